@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Ringfall.Engine;
+
+/// <summary>
+/// One running engine: clocks, scene, tweens, routines, physics, input, store, log and resources. A test makes a
+/// fresh one; the program makes one at start-up. <see cref="Current"/> is what the few static game services reach.
+/// </summary>
+public sealed class EngineContext : IDisposable
+{
+    [ThreadStatic] private static EngineContext sCurrent;
+
+    public static EngineContext Current
+    {
+        get => sCurrent ?? throw new InvalidOperationException("No engine context has been created.");
+        private set => sCurrent = value;
+    }
+
+    public static bool HasCurrent => sCurrent != null;
+
+    public EngineContext(EngineOptions options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new Log { EchoToConsole = options.EchoLog };
+        Store = options.Store ?? new MemoryKeyValueStore();
+        Resources = new ResourceLoader(Log, options.ContentRoot ?? "");
+        Random = new RandomSource(options.Seed);
+        Time = new GameTime();
+        Tweens = new TweenService(this);
+        Routines = new RoutineRunner(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+        App = new AppControl();
+        Scenes = new SceneManager(this);
+        Scene = new Scene(this, -1);
+        MakeCurrent();
+    }
+
+    public GameTime Time { get; }
+    public TweenService Tweens { get; }
+    public RoutineRunner Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public AppControl App { get; }
+    public IKeyValueStore Store { get; }
+    public Log Log { get; }
+    public ResourceLoader Resources { get; }
+    public RandomSource Random { get; }
+    public SceneManager Scenes { get; }
+    public Scene Scene { get; internal set; }
+
+    /// <summary>The camera the scene is drawn from; set by whoever builds the scene.</summary>
+    public Camera MainCamera { get; set; }
+
+    /// <summary>Screen size in pixels, kept up to date by the program (tests use the default).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public void MakeCurrent() => Current = this;
+
+    public SceneObject CreateObject(string name, SceneObject parent = null)
+    {
+        var isTemplate = parent?.IsTemplate ?? false;
+        var obj = new SceneObject(this, name, isTemplate);
+        if (parent != null) parent.Transform.AttachChildRaw(obj.Transform);
+        if (!isTemplate) Scene.OnCreated(obj);
+        return obj;
+    }
+
+    internal SceneObject Instantiate(SceneObject original, Vector3? position, Quaternion? rotation, SceneObject parent, bool worldPositionStays)
+    {
+        var buildRoot = original.BuildRoot();
+        if (buildRoot != original)
+            throw new InvalidOperationException($"{original.Name} is part of a larger template; copy its root instead.");
+        var template = original.IsTemplate ? original : original.Template ?? original;
+        var copy = new SceneObject(this, original.Name + "(Clone)", false);
+        copy.MarkAsCopyOf(template, original.BuildAction);
+        original.BuildAction(copy);
+        copy.Name = original.Name + "(Clone)";
+        copy.SetActiveRaw(original.ActiveSelf);
+        copy.Tag = original.Tag;
+        copy.Transform.CopyLocalFrom(original.Transform);
+        if (position.HasValue)
+        {
+            copy.Transform.Position = position.Value;
+            copy.Transform.Rotation = rotation ?? Quaternion.Identity;
+            if (parent != null) copy.Transform.SetParent(parent.Transform, true);
+        }
+        else if (parent != null)
+        {
+            copy.Transform.SetParent(parent.Transform, worldPositionStays);
+        }
+        Scene.OnCreated(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// One frame, in this order: physics steps of <see cref="GameTime.PhysicsStep"/> (as many as the scaled time
+    /// allows; none at time scale 0), each running physics callbacks then the physics world; frame callbacks;
+    /// tweens and delayed calls; timed routines; end-of-frame destruction; a pending scene load.
+    /// Before-first-frame callbacks run before the physics steps and again before the frame callbacks.
+    /// </summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDeltaSeconds);
+        var scene = Scene;
+        scene.Commit();
+        scene.RunPendingStarts();
+        while (Time.PhysicsAccumulator >= GameTime.PhysicsStep - 1e-6f)
+        {
+            Time.PhysicsAccumulator -= GameTime.PhysicsStep;
+            scene.RunFixedUpdate();
+            Physics.Step(GameTime.PhysicsStep);
+            scene.Commit();
+            scene.RunPendingStarts();
+        }
+        scene.RunPendingStarts();
+        scene.RunUpdate();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Routines.Update(Time.DeltaTime);
+        scene.ProcessDestroys();
+        scene.Commit();
+        Scenes.ApplyPendingLoad();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> of frames of <paramref name="frameTime"/> each (tests and scripted runs).</summary>
+    public void Run(float seconds, float frameTime = 1f / 60f)
+    {
+        var frames = (int)MathF.Round(seconds / frameTime);
+        for (var i = 0; i < frames; i++) Tick(frameTime);
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        Log.Flush();
+        if (sCurrent == this) sCurrent = null;
+    }
+}
+
+public sealed class EngineOptions
+{
+    public int? Seed { get; set; }
+    public IKeyValueStore Store { get; set; }
+    public Log Log { get; set; }
+    public string ContentRoot { get; set; }
+    public bool EchoLog { get; set; } = true;
+}
+
+public sealed class AppControl
+{
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+}

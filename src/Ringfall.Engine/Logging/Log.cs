@@ -1,0 +1,175 @@
+namespace Ringfall.Engine;
+
+/// <summary>
+/// Engine log and error log. Lines go to standard error and, once a file is attached, to the log file.
+/// Safe to write from any thread.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    private readonly object mGate = new();
+    private readonly List<string> mLines = new();
+    private readonly List<string> mErrors = new();
+    private TextWriter mFile;
+    private string mFilePath;
+
+    public Log()
+    {
+        Lines = new LockedLines(mLines, mGate);
+        Errors = new LockedLines(mErrors, mGate);
+    }
+
+    /// <summary>When false, lines are kept in <see cref="Lines"/> but not echoed to standard error (tests).</summary>
+    public bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Every line written so far in this context, engine and error alike, in order.</summary>
+    public IReadOnlyList<string> Lines { get; }
+
+    /// <summary>The error lines among <see cref="Lines"/>, in order.</summary>
+    public IReadOnlyList<string> Errors { get; }
+
+    public void Info(string message) => Write(message, false);
+
+    public void Error(string message) => Write(message, true);
+
+    /// <summary>
+    /// Appends later lines to the file at <paramref name="path"/> (replacing any file attached before);
+    /// failure to open it is reported once and otherwise ignored.
+    /// </summary>
+    public void AttachFile(string path)
+    {
+        TextWriter writer;
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath));
+            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            writer = new StreamWriter(stream) { AutoFlush = false };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Error($"Log file {path} cannot be opened: {e.Message}");
+            return;
+        }
+
+        TextWriter previous;
+        lock (mGate)
+        {
+            previous = mFile;
+            mFile = writer;
+            mFilePath = fullPath;
+        }
+
+        CloseQuietly(previous);
+    }
+
+    public void Flush()
+    {
+        lock (mGate) FlushFile();
+    }
+
+    public void Dispose()
+    {
+        TextWriter file;
+        lock (mGate)
+        {
+            FlushFile();
+            file = mFile;
+            mFile = null;
+        }
+
+        CloseQuietly(file);
+    }
+
+    private void Write(string message, bool isError)
+    {
+        message ??= "";
+        var line = isError ? "[error] " + message : message;
+        lock (mGate)
+        {
+            mLines.Add(message);
+            if (isError) mErrors.Add(message);
+            if (EchoToConsole) Console.Error.WriteLine(line);
+            if (mFile == null) return;
+            try
+            {
+                mFile.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff "));
+                mFile.WriteLine(line);
+                // An error line should survive a crash that follows it.
+                if (isError) mFile.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                DropFile(e);
+            }
+        }
+    }
+
+    private void FlushFile()
+    {
+        try
+        {
+            mFile?.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            DropFile(e);
+        }
+    }
+
+    // A log file that stops accepting lines (disk full, removed drive) is given up; the game goes on.
+    private void DropFile(Exception e)
+    {
+        var file = mFile;
+        mFile = null;
+        var message = $"Log file {mFilePath} cannot be written any more: {e.Message}";
+        mLines.Add(message);
+        mErrors.Add(message);
+        if (EchoToConsole) Console.Error.WriteLine("[error] " + message);
+        CloseQuietly(file);
+    }
+
+    private static void CloseQuietly(TextWriter writer)
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Whatever could not be written is already lost.
+        }
+    }
+
+    /// <summary>Read-only view of a list that is written under <c>gate</c>; enumeration works on a copy.</summary>
+    private sealed class LockedLines : IReadOnlyList<string>
+    {
+        private readonly List<string> mList;
+        private readonly object mGate;
+
+        public LockedLines(List<string> list, object gate)
+        {
+            mList = list;
+            mGate = gate;
+        }
+
+        public int Count
+        {
+            get { lock (mGate) return mList.Count; }
+        }
+
+        public string this[int index]
+        {
+            get { lock (mGate) return mList[index]; }
+        }
+
+        public IEnumerator<string> GetEnumerator()
+        {
+            string[] copy;
+            lock (mGate) copy = mList.ToArray();
+            return ((IEnumerable<string>)copy).GetEnumerator();
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Ringfall.Engine;
+
+public enum ForceMode
+{
+    Force,
+    Impulse,
+    VelocityChange,
+    Acceleration,
+}
+
+/// <summary>A body the physics world moves: velocity, spin, mass, drag, gravity and constraints.</summary>
+public sealed class Rigidbody : Component
+{
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>Radians per second about each world axis.</summary>
+    public Vector3 AngularVelocity { get; set; }
+
+    public float Mass { get; set; } = 1f;
+
+    public float Drag { get; set; }
+
+    public float AngularDrag { get; set; } = 0.05f;
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Moved by code only; pushes dynamic bodies but is not pushed.</summary>
+    public bool IsKinematic { get; set; }
+
+    public RigidbodyConstraints Constraints { get; set; }
+
+    /// <summary>Shorthand for all three rotation constraints.</summary>
+    public bool FreezeRotation
+    {
+        get => (Constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => Constraints = value
+            ? Constraints | RigidbodyConstraints.FreezeRotation
+            : Constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        var m = Math.Max(Mass, 1e-4f);
+        var dt = GameTime.PhysicsStep;
+        Velocity += mode switch
+        {
+            ForceMode.Force => force / m * dt,
+            ForceMode.Acceleration => force * dt,
+            ForceMode.Impulse => force / m,
+            _ => force,
+        };
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        var m = Math.Max(Mass, 1e-4f);
+        var dt = GameTime.PhysicsStep;
+        AngularVelocity += mode switch
+        {
+            ForceMode.Force => torque / m * dt,
+            ForceMode.Acceleration => torque * dt,
+            ForceMode.Impulse => torque / m,
+            _ => torque,
+        };
+    }
+
+    /// <summary>True while resting on a solid surface (updated each physics step).</summary>
+    public bool IsGrounded { get; internal set; }
+}

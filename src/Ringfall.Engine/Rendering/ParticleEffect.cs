@@ -1,0 +1,64 @@
+namespace Ringfall.Engine;
+
+public enum ParticleKind
+{
+    Explosion,
+    ShieldBubble,
+    AreaGrowth,
+    GrowthPowerAura,
+    CarUpgrade,
+    TurboTrail,
+    TireTrail,
+    Confetti,
+    TeleportSwirl,
+    CoinSparkle,
+}
+
+/// <summary>A particle effect description; the program draws it by kind while it plays.</summary>
+public sealed class ParticleEffect : Component
+{
+    public ParticleKind Kind { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Seconds one burst lasts; looping effects repeat until stopped.</summary>
+    public float Duration { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>Size multiplier of the effect around its object.</summary>
+    public float Size { get; set; } = 1f;
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds since the current burst began (unscaled, so effects still fade while paused).</summary>
+    public float Age { get; private set; }
+
+    /// <summary>Changes on every play, so a drawer can restart its particles.</summary>
+    public int PlayCount { get; private set; }
+
+    public void Play()
+    {
+        IsPlaying = true;
+        Age = 0f;
+        PlayCount++;
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable) Play();
+    }
+
+    protected internal override void OnDisable() => IsPlaying = false;
+
+    protected internal override void Update()
+    {
+        if (!IsPlaying) return;
+        Age += Time.UnscaledDeltaTime;
+        if (!Loop && Age >= Duration) IsPlaying = false;
+    }
+}

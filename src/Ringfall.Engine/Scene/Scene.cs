@@ -1,0 +1,313 @@
+namespace Ringfall.Engine;
+
+/// <summary>
+/// The live objects of the loaded scene and the component lists the frame loop walks. Structural changes made while
+/// a list is walked (components added, objects destroyed) are buffered and committed between phases.
+/// </summary>
+public sealed class Scene
+{
+    private readonly EngineContext mContext;
+    private readonly List<SceneObject> mRoots = new();
+    private readonly List<Component> mComponents = new();
+    private readonly List<Component> mPendingComponents = new();
+    private readonly List<Component> mStartQueue = new();
+    private readonly List<Component> mStartBatch = new();
+    private readonly List<SceneObject> mDestroyQueue = new();
+    private readonly List<SceneObject> mAwaitingLive = new();
+    private int mSuspended;
+    private bool mHasRemovals;
+
+    internal Scene(EngineContext context, int buildIndex)
+    {
+        mContext = context;
+        BuildIndex = buildIndex;
+    }
+
+    public int BuildIndex { get; }
+
+    public IReadOnlyList<SceneObject> RootObjects => mRoots;
+
+    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in mRoots)
+        {
+            if (root.IsDestroyed) continue;
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in mRoots)
+            if (!root.IsDestroyed) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    public SceneObject Find(string name)
+    {
+        foreach (var root in mRoots)
+        {
+            var found = FindIn(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject FindIn(SceneObject o, string name)
+    {
+        if (o.IsDestroyed) return null;
+        if (o.Name == name) return o;
+        foreach (var c in o.Transform.Children)
+        {
+            var f = FindIn(c.SceneObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>While suspended, new objects wait; on resume they go live in creation order (a scene load).</summary>
+    internal void Suspend() => mSuspended++;
+
+    internal void Resume()
+    {
+        if (--mSuspended > 0) return;
+        for (var i = 0; i < mAwaitingLive.Count; i++) GoLive(mAwaitingLive[i]);
+        mAwaitingLive.Clear();
+    }
+
+    internal void OnCreated(SceneObject obj)
+    {
+        var parent = obj.Parent;
+        if (parent != null && !parent.IsLive) return;
+        if (mSuspended > 0) mAwaitingLive.Add(obj);
+        else GoLive(obj);
+    }
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!mRoots.Contains(obj)) mRoots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj) => mRoots.Remove(obj);
+
+    /// <summary>Takes over a root kept across a scene load, with its components.</summary>
+    internal void AdoptKept(SceneObject root)
+    {
+        mRoots.Add(root);
+        Readopt(root);
+    }
+
+    private void Readopt(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (!c.Destroyed) Register(c);
+        foreach (var child in obj.Transform.Children) Readopt(child.SceneObject);
+    }
+
+    private void GoLive(SceneObject root)
+    {
+        if (root.IsLive || root.IsDestroyed) return;
+        MarkLive(root);
+        if (root.Parent == null) AddRoot(root);
+        if (root.ActiveInHierarchy) ActivateTree(root);
+    }
+
+    private void MarkLive(SceneObject obj)
+    {
+        obj.IsLive = true;
+        foreach (var c in obj.Components) Register(c);
+        foreach (var child in obj.Transform.Children) MarkLive(child.SceneObject);
+    }
+
+    private void Register(Component c)
+    {
+        mPendingComponents.Add(c);
+        mContext.Physics.OnComponentLive(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        Register(c);
+        if (mSuspended == 0 && c.SceneObject.ActiveInHierarchy) WakeAndEnable(c);
+    }
+
+    internal void OnReparented(SceneObject obj, bool wasActive)
+    {
+        if (obj.Parent == null && !obj.IsDestroyed) AddRoot(obj);
+        else RemoveRoot(obj);
+        OnActiveChanged(obj, wasActive);
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool wasActive)
+    {
+        var isActive = obj.ActiveInHierarchy;
+        if (wasActive == isActive || mSuspended > 0) return;
+        if (isActive) ActivateTree(obj);
+        else DeactivateTree(obj);
+    }
+
+    private void ActivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy) return;
+            WakeAndEnable(comps[i]);
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) ActivateTree(children[i].SceneObject);
+    }
+
+    private void WakeAndEnable(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && !c.EnabledCalled && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        c.EnabledCalled = true;
+        c.OnEnable();
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            mStartQueue.Add(c);
+        }
+    }
+
+    internal void DisableComponent(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        mContext.Routines.StopAll(c);
+        c.OnDisable();
+    }
+
+    private void DeactivateTree(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++) DisableComponent(comps[i]);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) DeactivateTree(children[i].SceneObject);
+    }
+
+    internal void RequestDestroy(SceneObject obj) => mDestroyQueue.Add(obj);
+
+    /// <summary>Carries out the destructions requested during the frame, including those requested by destroy handlers.</summary>
+    internal void ProcessDestroys()
+    {
+        for (var i = 0; i < mDestroyQueue.Count; i++)
+        {
+            var obj = mDestroyQueue[i];
+            if (obj.IsDestroyed) continue;
+            if (obj.ActiveInHierarchy && obj.IsLive) DeactivateTree(obj);
+            DestroyTree(obj);
+            obj.Transform.DetachFromParent();
+            RemoveRoot(obj);
+        }
+        mDestroyQueue.Clear();
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+        {
+            if (c.Destroyed) continue;
+            if (c.Awoken) c.OnDestroy();
+            c.Destroyed = true;
+            mContext.Routines.StopAll(c);
+            mContext.Physics.OnComponentGone(c);
+            mHasRemovals = true;
+        }
+        obj.IsDestroyed = true;
+        obj.IsLive = false;
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
+    }
+
+    /// <summary>Destroys every root object except those kept across scene loads, at once.</summary>
+    internal void Unload()
+    {
+        foreach (var root in mRoots.ToArray())
+            if (!root.DontDestroyOnLoad) SceneObject.Destroy(root);
+        ProcessDestroys();
+        Commit();
+    }
+
+    internal void Commit()
+    {
+        if (mHasRemovals)
+        {
+            mComponents.RemoveAll(c => c.Destroyed);
+            mPendingComponents.RemoveAll(c => c.Destroyed);
+            mStartQueue.RemoveAll(c => c.Destroyed);
+            mHasRemovals = false;
+        }
+        if (mPendingComponents.Count > 0)
+        {
+            mComponents.AddRange(mPendingComponents);
+            mPendingComponents.Clear();
+        }
+    }
+
+    internal void RunPendingStarts()
+    {
+        while (mStartQueue.Count > 0)
+        {
+            mStartBatch.AddRange(mStartQueue);
+            mStartQueue.Clear();
+            foreach (var c in mStartBatch)
+            {
+                c.StartQueued = false;
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                c.Start();
+            }
+            mStartBatch.Clear();
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        Commit();
+        var n = mComponents.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = mComponents[i];
+            if (c.Traits.HasFixedUpdate && c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+        }
+        Commit();
+    }
+
+    internal void RunUpdate()
+    {
+        Commit();
+        var n = mComponents.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = mComponents[i];
+            if (c.Traits.HasUpdate && c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+        Commit();
+    }
+
+    /// <summary>Every registered component, for drawing and tests (committed ones only).</summary>
+    public IReadOnlyList<Component> AllComponents => mComponents;
+
+    public void CollectComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in mComponents)
+            if (c is T t && !c.Destroyed) results.Add(t);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Ringfall.Engine;
+
+/// <summary>Persistent store of ints, floats and strings by key. Each write is committed at once unless inside a batch.</summary>
+public interface IKeyValueStore : IDisposable
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+
+    /// <summary>Runs <paramref name="writes"/> as one transaction: all of them land or none.</summary>
+    void Batch(Action writes);
+}

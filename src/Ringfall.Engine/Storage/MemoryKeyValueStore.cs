@@ -1,0 +1,41 @@
+namespace Ringfall.Engine;
+
+/// <summary>Volatile store for tests and for a run whose store file cannot be used.</summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly Dictionary<string, object> mValues = new();
+    private Dictionary<string, object> mBatch;
+
+    public bool HasKey(string key) => Current.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => Current.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => Current.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => Current.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Current[key] = value;
+
+    public void SetFloat(string key, float value) => Current[key] = value;
+
+    public void SetString(string key, string value) => Current[key] = value ?? "";
+
+    public void DeleteKey(string key) => Current.Remove(key);
+
+    public void Batch(Action writes)
+    {
+        if (mBatch != null) { writes(); return; }
+        mBatch = new Dictionary<string, object>(mValues);
+        try
+        {
+            writes();
+            mValues.Clear();
+            foreach (var kv in mBatch) mValues[kv.Key] = kv.Value;
+        }
+        finally { mBatch = null; }
+    }
+
+    private Dictionary<string, object> Current => mBatch ?? mValues;
+
+    public void Dispose() { }
+}

@@ -1,0 +1,130 @@
+namespace Ringfall.Engine;
+
+/// <summary>
+/// A versioned reference to a tween. Once the tween has finished or been killed its storage is reused, and an old
+/// handle becomes inert: setters do nothing and <see cref="IsActive"/> is false. So a callback registered on a
+/// finished tween never runs.
+/// </summary>
+public readonly struct TweenHandle
+{
+    private readonly TweenCore mCore;
+    private readonly int mVersion;
+
+    internal TweenHandle(TweenCore core)
+    {
+        mCore = core;
+        mVersion = core.Version;
+    }
+
+    private TweenCore Live => mCore != null && mCore.Version == mVersion && !mCore.Killed ? mCore : null;
+
+    public bool IsActive => Live != null;
+
+    /// <summary>True once the delay is over and the start values were read.</summary>
+    public bool IsPlaying => Live?.Started ?? false;
+
+    public float Duration => Live?.Duration ?? 0f;
+
+    public TweenHandle SetDelay(float seconds)
+    {
+        if (Live is { } c) c.Delay = Math.Max(0f, seconds);
+        return this;
+    }
+
+    public TweenHandle SetEase(Ease ease)
+    {
+        if (Live is { } c) c.Ease = ease;
+        return this;
+    }
+
+    /// <summary><paramref name="loops"/> &lt; 0 loops for ever.</summary>
+    public TweenHandle SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        if (Live is { } c)
+        {
+            c.Loops = loops == 0 ? 1 : loops;
+            c.LoopType = type;
+        }
+        return this;
+    }
+
+    /// <summary>The end value is added to the start value read when the tween starts.</summary>
+    public TweenHandle SetRelative(bool relative = true)
+    {
+        if (Live is { } c) c.Relative = relative;
+        return this;
+    }
+
+    /// <summary>With true the tween runs on unscaled time and goes on while the game is paused.</summary>
+    public TweenHandle SetIgnoreTimeScale(bool ignore = true)
+    {
+        if (Live is { } c) c.IgnoreTimeScale = ignore;
+        return this;
+    }
+
+    /// <summary>Kill-by-target key (transform tweens use their scene object).</summary>
+    public TweenHandle SetTarget(object target)
+    {
+        if (Live is { } c) c.Target = target;
+        return this;
+    }
+
+    /// <summary>The tween dies silently once <paramref name="obj"/> is destroyed.</summary>
+    public TweenHandle SetLink(SceneObject obj)
+    {
+        if (Live is { } c) c.Life = obj;
+        return this;
+    }
+
+    /// <summary>Starts from <paramref name="value"/> instead of the current value; with <paramref name="setNow"/> it is applied at once.</summary>
+    public TweenHandle From(float value, bool setNow = true) => FromRaw(new System.Numerics.Vector4(value, 0, 0, 0), setNow);
+
+    public TweenHandle From(System.Numerics.Vector3 value, bool setNow = true) =>
+        FromRaw(new System.Numerics.Vector4(value.X, value.Y, value.Z, 0), setNow);
+
+    public TweenHandle From(Color value, bool setNow = true) => FromRaw(value.ToVector4(), setNow);
+
+    private TweenHandle FromRaw(System.Numerics.Vector4 v, bool setNow)
+    {
+        if (Live is { } c)
+        {
+            c.HasFrom = true;
+            c.FromValue = v;
+            if (setNow && c.Property != TweenProperty.None) c.Write(v);
+        }
+        return this;
+    }
+
+    public TweenHandle OnStart(Action callback)
+    {
+        if (Live is { } c) c.OnStart += callback;
+        return this;
+    }
+
+    public TweenHandle OnUpdate(Action callback)
+    {
+        if (Live is { } c) c.OnUpdate += callback;
+        return this;
+    }
+
+    public TweenHandle OnStepComplete(Action callback)
+    {
+        if (Live is { } c) c.OnStepComplete += callback;
+        return this;
+    }
+
+    public TweenHandle OnComplete(Action callback)
+    {
+        if (Live is { } c) c.OnComplete += callback;
+        return this;
+    }
+
+    /// <summary>Stops the tween. With <paramref name="complete"/> a finite tween jumps to its end and runs its
+    /// completion once; an endless one stops where it is without completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (Live is { } c) TweenService.KillCore(c, complete);
+    }
+
+    public void Complete() => Kill(true);
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Ringfall.Engine;
+
+/// <summary>Lays out, orders and hit-tests the widgets of the scene, and routes the pointer and typed text to them.</summary>
+public sealed class UiSystem
+{
+    private readonly EngineContext mContext;
+    private readonly List<UiCanvas> mCanvases = new();
+    private readonly List<UiElement> mDrawList = new();
+    private UiButton mPressed;
+    private UiButton mHovered;
+
+    internal UiSystem(EngineContext context) => mContext = context;
+
+    public UiTextInput FocusedInput { get; private set; }
+
+    /// <summary>Active widgets in drawing order: canvases by sort order, then depth first; later is on top.</summary>
+    public IReadOnlyList<UiElement> DrawList(Vector2 screenSize)
+    {
+        mDrawList.Clear();
+        mCanvases.Clear();
+        mContext.Scene.CollectComponents(mCanvases);
+        mCanvases.RemoveAll(c => !c.IsActiveAndEnabled || (c.SceneObject.Parent?.GetComponentInParent<UiCanvas>() != null));
+        mCanvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var canvas in mCanvases) Collect(canvas.SceneObject);
+        return mDrawList;
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+            if (c is UiElement e && e.Enabled && !e.Destroyed) mDrawList.Add(e);
+        foreach (var child in obj.Transform.Children) Collect(child.SceneObject);
+    }
+
+    /// <summary>The topmost widget under <paramref name="screenPoint"/> that takes the pointer, or null.</summary>
+    public UiElement HitTest(Vector2 screenPoint)
+    {
+        var list = DrawList(mContext.ScreenSize);
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var e = list[i];
+            if (!e.RaycastTarget || !e.ReceivesInput || e.EffectiveAlpha <= 0.01f) continue;
+            if (e.Rect.ScreenRect(mContext.ScreenSize).Contains(screenPoint)) return e;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the pointer is over a widget that takes it (so it should not drive the game).</summary>
+    public bool IsPointerOverWidget(Vector2 screenPoint) => HitTest(screenPoint) != null;
+
+    public void PointerMoved(Vector2 screenPoint)
+    {
+        var hit = HitTest(screenPoint) as UiButton;
+        if (mHovered != null && mHovered != hit && mHovered.State == ButtonState.Hover) mHovered.State = ButtonState.Normal;
+        mHovered = hit;
+        if (hit != null && hit.State == ButtonState.Normal && mPressed == null) hit.State = ButtonState.Hover;
+    }
+
+    /// <summary>Returns true when a widget took the press.</summary>
+    public bool PointerPressed(Vector2 screenPoint)
+    {
+        var hit = HitTest(screenPoint);
+        if (FocusedInput != null && hit != FocusedInput) Unfocus();
+        if (hit is UiTextInput input && input.Interactable)
+        {
+            FocusedInput = input;
+            input.IsFocused = true;
+            return true;
+        }
+        if (hit is UiButton button && button.Interactable)
+        {
+            mPressed = button;
+            button.State = ButtonState.Pressed;
+        }
+        return hit != null;
+    }
+
+    /// <summary>A click is a press and a release over the same button.</summary>
+    public void PointerReleased(Vector2 screenPoint)
+    {
+        var pressed = mPressed;
+        mPressed = null;
+        if (pressed == null) return;
+        pressed.State = ButtonState.Normal;
+        if (HitTest(screenPoint) == pressed) pressed.OnPointerClick();
+    }
+
+    public void TypeCharacter(char c) => FocusedInput?.Type(c);
+
+    public void Backspace() => FocusedInput?.Backspace();
+
+    public void Unfocus()
+    {
+        var f = FocusedInput;
+        FocusedInput = null;
+        f?.EndEdit();
+    }
+}

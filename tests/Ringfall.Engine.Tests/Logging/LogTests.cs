@@ -1,0 +1,76 @@
+namespace Ringfall.Engine.Tests;
+
+public sealed class LogTests : IDisposable
+{
+    private readonly ScratchFolder mFolder = new();
+
+    public void Dispose() => mFolder.Dispose();
+
+    [Fact]
+    public void Attached_file_receives_lines_after_flush_and_dispose()
+    {
+        var path = mFolder.File(Path.Combine("logs", "ringfall.log"));
+        var log = new Log { EchoToConsole = false };
+        log.Info("before the file");
+        log.AttachFile(path);
+        log.Info("Game Start");
+        log.Flush();
+        Assert.EndsWith("Game Start", ReadShared(path).Trim());
+
+        log.Error("Ad failed to load");
+        log.Info("last words");
+        log.Dispose();
+
+        var lines = ReadShared(path).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("[error] Ad failed to load", lines[1]);
+        Assert.EndsWith("last words", lines[2]);
+        Assert.Equal(new[] { "before the file", "Game Start", "Ad failed to load", "last words" }, log.Lines);
+        Assert.Equal(new[] { "Ad failed to load" }, log.Errors);
+    }
+
+    [Fact]
+    public void Lines_written_from_many_threads_all_arrive()
+    {
+        var path = mFolder.File("ringfall.log");
+        using (var log = new Log { EchoToConsole = false })
+        {
+            log.AttachFile(path);
+            Parallel.For(0, 8, thread =>
+            {
+                for (var i = 0; i < 500; i++)
+                {
+                    if (i % 10 == 0) log.Error($"t{thread} e{i}");
+                    else log.Info($"t{thread} i{i}");
+                    if (i % 50 == 0) log.Flush();
+                    _ = log.Lines.Count;
+                }
+            });
+
+            Assert.Equal(4000, log.Lines.Count);
+            Assert.Equal(400, log.Errors.Count);
+        }
+
+        Assert.Equal(4000, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
+    public void Unopenable_file_is_reported_once_and_logging_goes_on()
+    {
+        File.WriteAllText(mFolder.File("blocked"), "");
+        using var log = new Log { EchoToConsole = false };
+
+        log.AttachFile(Path.Combine(mFolder.File("blocked"), "ringfall.log"));
+        log.Info("still logging");
+
+        Assert.Contains("blocked", Assert.Single(log.Errors));
+        Assert.Equal("still logging", log.Lines[^1]);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Ringfall.Game.Tests;
+
+[CollectionDefinition("Engine statics", DisableParallelization = true)]
+public sealed class EngineStaticsCollection;
