@@ -33,6 +33,7 @@ public sealed class EngineContext : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
         App = new AppControl();
+        Textures = new TextureLibrary();
         Scenes = new SceneManager(this);
         Scene = new Scene(this, -1);
         MakeCurrent();
@@ -46,6 +47,7 @@ public sealed class EngineContext : IDisposable
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public AppControl App { get; }
+    public TextureLibrary Textures { get; }
     public IKeyValueStore Store { get; }
     public Log Log { get; }
     public ResourceLoader Resources { get; }
