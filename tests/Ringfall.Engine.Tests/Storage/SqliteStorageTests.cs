@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Ringfall.Engine.Tests;
 
-public sealed class SqliteKeyValueStoreTests : IDisposable
+public sealed class SqliteStorageTests : IDisposable
 {
     private readonly ScratchFolder mFolder = new();
     private readonly Log mLog = new() { EchoToConsole = false };

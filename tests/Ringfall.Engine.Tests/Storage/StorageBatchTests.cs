@@ -1,6 +1,6 @@
 namespace Ringfall.Engine.Tests;
 
-public sealed class KeyValueStoreBatchTests : IDisposable
+public sealed class StorageBatchTests : IDisposable
 {
     private readonly ScratchFolder mFolder = new();
     private readonly Log mLog = new() { EchoToConsole = false };

@@ -1,6 +1,6 @@
 namespace Ringfall.Engine.Tests;
 
-public sealed class DataPathsTests
+public sealed class StorageFolderTests
 {
     private const string Home = "/home/player";
 

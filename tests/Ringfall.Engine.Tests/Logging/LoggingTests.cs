@@ -1,6 +1,6 @@
 namespace Ringfall.Engine.Tests;
 
-public sealed class LogTests : IDisposable
+public sealed class LoggingTests : IDisposable
 {
     private readonly ScratchFolder mFolder = new();
 

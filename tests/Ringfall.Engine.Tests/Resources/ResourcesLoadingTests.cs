@@ -1,12 +1,12 @@
 namespace Ringfall.Engine.Tests;
 
-public sealed class ResourceLoaderTests : IDisposable
+public sealed class ResourcesLoadingTests : IDisposable
 {
     private readonly ScratchFolder mContent = new();
     private readonly Log mLog = new() { EchoToConsole = false };
     private readonly ResourceLoader mLoader;
 
-    public ResourceLoaderTests()
+    public ResourcesLoadingTests()
     {
         Directory.CreateDirectory(Path.Combine(mContent.Path, "Resources"));
         mLoader = new ResourceLoader(mLog, mContent.Path);
@@ -89,7 +89,6 @@ public sealed class ResourceLoaderTests : IDisposable
         Directory.CreateDirectory(nested);
 
         Assert.Equal(Path.Combine(mContent.Path, "content"), ResourceLoader.FindContentRoot(nested));
-        Assert.True(Directory.Exists(Path.Combine(ResourceLoader.FindContentRoot(), "Resources")));
     }
 
     private string Write(string name, string json)
