@@ -23,7 +23,7 @@ public sealed class EngineContext : IDisposable
         options ??= new EngineOptions();
         Log = options.Log ?? new Log { EchoToConsole = options.EchoLog };
         Store = options.Store ?? new MemoryKeyValueStore();
-        Resources = new ResourceLoader(Log, options.ContentRoot ?? "");
+        Resources = new ResourceLoader(Log, options.ContentRoot ?? ResourceLoader.FindContentRoot() ?? "");
         Random = new RandomSource(options.Seed);
         Time = new GameTime();
         Tweens = new TweenService(this);
