@@ -38,6 +38,9 @@ public sealed class InputState
     /// <summary>Back or pause was asked for this frame (Esc, gamepad Start).</summary>
     public bool BackPressed { get; set; }
 
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; set; }
+
     public void SetPointer(bool held, Vector2 position)
     {
         PointerPosition = position;
@@ -71,5 +74,6 @@ public sealed class InputState
         PointerDown = false;
         PointerUp = false;
         BackPressed = false;
+        FocusLost = false;
     }
 }
