@@ -1,0 +1,6 @@
+namespace Ringfall.Game;
+
+/// <summary>One car body.</summary>
+public class Car : MyBehaviour
+{
+}

@@ -1,0 +1,14 @@
+namespace Ringfall.Game;
+
+/// <summary>Puts every static service of the game back to its first-use state (tests; one app run never needs it).</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        SettingsAssets.ResetAll();
+        Constants.Reset();
+        CameraConstants.Reset();
+        BoostConstants.Reset();
+        GameLaunch.Reset();
+    }
+}

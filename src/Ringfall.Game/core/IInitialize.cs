@@ -1,0 +1,6 @@
+namespace Ringfall.Game;
+
+public interface IInitialize<T>
+{
+    void Initialize(T instance);
+}

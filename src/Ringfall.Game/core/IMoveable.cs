@@ -1,0 +1,8 @@
+namespace Ringfall.Game;
+
+public interface IMoveable
+{
+    void Move(bool value);
+
+    void Stop();
+}

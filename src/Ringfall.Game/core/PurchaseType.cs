@@ -1,0 +1,8 @@
+namespace Ringfall.Game;
+
+/// <summary>Which advertisement format an offer panel uses.</summary>
+public enum PurchaseType
+{
+    Rewarded = 0,
+    RewardedIntersitial = 1,
+}

@@ -1,0 +1,6 @@
+namespace Ringfall.Game;
+
+/// <summary>The human contestant.</summary>
+public class Player : PlayerController
+{
+}

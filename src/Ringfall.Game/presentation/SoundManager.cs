@@ -1,0 +1,6 @@
+namespace Ringfall.Game;
+
+/// <summary>Button click sounds.</summary>
+public class SoundManager : MyBehaviour
+{
+}
