@@ -10,5 +10,8 @@ public static class GameStatics
         CameraConstants.Reset();
         BoostConstants.Reset();
         GameLaunch.Reset();
+        PoolSystem.ClearPools();
+        Utilities.Reset();
+        UtilitiesVector.Reset();
     }
 }
