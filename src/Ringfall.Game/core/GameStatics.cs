@@ -11,6 +11,7 @@ public static class GameStatics
         BoostConstants.Reset();
         GameLaunch.Reset();
         PoolSystem.ClearPools();
+        SaveManager.Reset();
         Utilities.Reset();
         UtilitiesVector.Reset();
     }

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>
+/// The saved progress: the only code that touches the key-value store. Each value is read with its default when
+/// absent and written the moment it changes. The key names and value types are the stored format.
+/// </summary>
+public static class SaveManager
+{
+    private static bool sFirstPlayChecked;
+
+    private static IKeyValueStore Store
+    {
+        get
+        {
+            var store = EngineContext.Current.Store;
+            if (!sFirstPlayChecked)
+            {
+                sFirstPlayChecked = true;
+                if (store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0)
+                {
+                    store.SetFloat(SAVE_IDS.COIN_COUNT, Constants.STARTING_COIN);
+                    store.SetInt(SAVE_IDS.IS_FIRST_PLAY, 1);
+                }
+            }
+            return store;
+        }
+    }
+
+    public static int CurrentLevel => Store.GetInt(SAVE_IDS.LEVEL, 1);
+
+    public static void Save_Level(int level) => Store.SetInt(SAVE_IDS.LEVEL, level);
+
+    public static int MaxLevel => Store.GetInt(SAVE_IDS.MAX_LEVEL, 1);
+
+    public static void SetMaxLevel(int level) => Store.SetInt(SAVE_IDS.MAX_LEVEL, level);
+
+    public static bool RateUs => Store.GetInt(SAVE_IDS.RATE_US, 0) != 0;
+
+    public static void SetRateUs() => Store.SetInt(SAVE_IDS.RATE_US, 1);
+
+    public static float Coin_Count => Store.GetFloat(SAVE_IDS.COIN_COUNT, 0f);
+
+    /// <summary>Adds to the balance; a negative value pays. Callers that pay check the balance first.</summary>
+    public static void Add_Coin(float value) => Save_Coin_Count(Coin_Count + value);
+
+    private static void Save_Coin_Count(float value) => Store.SetFloat(SAVE_IDS.COIN_COUNT, value);
+
+    public static int CurrentCar => Store.GetInt(SAVE_IDS.CURRENT_CAR, 0);
+
+    public static void SaveCurrentCar(int id) => Store.SetInt(SAVE_IDS.CURRENT_CAR, id);
+
+    public static bool Has_This_Car(int id) => Store.GetInt(CarKey(id), 0) == 1;
+
+    public static void Save_Has_Car_Status(int id, bool value) => Store.SetInt(CarKey(id), value ? 1 : 0);
+
+    public static GameColors Current_Car_Color => (GameColors)Store.GetInt(SAVE_IDS.CURRENT_CAR_COLOR, 0);
+
+    public static void Save_Current_Car_Color(GameColors color) => Store.SetInt(SAVE_IDS.CURRENT_CAR_COLOR, (int)color);
+
+    /// <summary>The upgrade levels are shared by every car; <paramref name="id"/> is not part of the key.</summary>
+    public static int Get_Current_Car_UpgradeLevelOfType(int id, CarUpgradeType carUpgradeType) =>
+        Store.GetInt(UpgradeKey(carUpgradeType), 0);
+
+    public static void Save_Current_Car_UpgradeLevelOfType(int id, CarUpgradeType carUpgradeType, int value) =>
+        Store.SetInt(UpgradeKey(carUpgradeType), value);
+
+    public static string PLAYER_NAME
+    {
+        get => Store.GetString(SAVE_IDS.PLAYER_NAME, Constants.DEFAULT_PLAYER_NAME);
+        set => Store.SetString(SAVE_IDS.PLAYER_NAME, value);
+    }
+
+    public static bool Is_First_Play => Store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0;
+
+    internal static string CarKey(int id) => SAVE_IDS.AVAIBLE_CAR + id.ToString(CultureInfo.InvariantCulture);
+
+    internal static string UpgradeKey(CarUpgradeType type) => SAVE_IDS.CAR_UPGRADES + "id" + type;
+
+    /// <summary>Runs the first-play check again at the next use (tests; one app run checks once).</summary>
+    internal static void Reset() => sFirstPlayChecked = false;
+}
