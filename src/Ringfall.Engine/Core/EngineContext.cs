@@ -100,10 +100,20 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>
-    /// One frame, in this order: physics steps of <see cref="GameTime.PhysicsStep"/> (as many as the scaled time
-    /// allows; none at time scale 0), each running physics callbacks then the physics world; frame callbacks;
-    /// tweens and delayed calls; timed routines; end-of-frame destruction; a pending scene load.
-    /// Before-first-frame callbacks run before the physics steps and again before the frame callbacks.
+    /// One frame, in this order:
+    /// 1. the clocks advance: the real frame time is cut to <see cref="GameTime.MaxFrameTime"/>, then scaled;
+    /// 2. Start of the components enabled since the last frame;
+    /// 3. physics steps of <see cref="GameTime.PhysicsStep"/>, as many as the scaled time saved up allows (none at
+    ///    time scale 0), each running FixedUpdate, then the physics world with its contact callbacks, then the Starts
+    ///    they caused;
+    /// 4. the Starts still due, then Update of every started, active and enabled component;
+    /// 5. tweens and delayed calls (one created during this frame is first advanced in the next);
+    /// 6. timed routines (one started or stepped during this frame is next stepped in the next);
+    /// 7. end-of-frame destruction: OnDisable, then OnDestroy, of every subtree destroyed during the frame;
+    /// 8. a scene load asked for during the frame;
+    /// 9. the input flags of the frame (pointer down or up, back) are cleared.
+    /// Objects and components created, destroyed or switched during a phase never break the list that phase walks:
+    /// new components join at the next phase, destroyed ones leave at step 7.
     /// </summary>
     public void Tick(float realDeltaSeconds)
     {
@@ -112,9 +122,8 @@ public sealed class EngineContext : IDisposable
         var scene = Scene;
         scene.Commit();
         scene.RunPendingStarts();
-        while (Time.PhysicsAccumulator >= GameTime.PhysicsStep - 1e-6f)
+        while (Time.TryTakePhysicsStep())
         {
-            Time.PhysicsAccumulator -= GameTime.PhysicsStep;
             scene.RunFixedUpdate();
             Physics.Step(GameTime.PhysicsStep);
             scene.Commit();

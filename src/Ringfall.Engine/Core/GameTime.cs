@@ -25,23 +25,41 @@ public sealed class GameTime
     /// <summary>Physics step duration; the same inside and outside physics callbacks.</summary>
     public float FixedDeltaTime => PhysicsStep;
 
+    // Clocks and the physics accumulator sum in double so that hours of frames neither drift nor lose steps.
+    private double mTime;
+    private double mUnscaledTime;
+
     /// <summary>Game clock: scaled seconds since the context started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)mTime;
 
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)mUnscaledTime;
 
+    /// <summary>Frames begun since the context started; the first <see cref="EngineContext.Tick"/> is frame 1.</summary>
     public long FrameCount { get; private set; }
 
-    internal float PhysicsAccumulator;
+    /// <summary>Physics steps run in the current frame.</summary>
+    public int PhysicsStepsThisFrame { get; internal set; }
+
+    internal double PhysicsAccumulator;
 
     internal void BeginFrame(float realDelta)
     {
-        realDelta = Math.Clamp(realDelta, 0f, MaxFrameTime);
+        realDelta = float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaxFrameTime);
         UnscaledDeltaTime = realDelta;
         DeltaTime = realDelta * mTimeScale;
-        UnscaledTime += realDelta;
-        Time += DeltaTime;
+        mUnscaledTime += realDelta;
+        mTime += DeltaTime;
         PhysicsAccumulator += DeltaTime;
+        PhysicsStepsThisFrame = 0;
         FrameCount++;
+    }
+
+    /// <summary>Takes one physics step off the accumulator if a whole one is there.</summary>
+    internal bool TryTakePhysicsStep()
+    {
+        if (PhysicsAccumulator < PhysicsStep - 1e-6) return false;
+        PhysicsAccumulator -= PhysicsStep;
+        PhysicsStepsThisFrame++;
+        return true;
     }
 }

@@ -29,13 +29,17 @@ internal sealed class Routine
     public int Version;
     public Component Owner;
     public IEnumerator Body;
-    public float WaitLeft;
+    public double WaitLeft;
+    public long SteppedFrame;
     public bool Done;
 }
 
 /// <summary>
-/// Runs timed routines after the tweens each frame. A routine runs at once up to its first yield; yielding null waits
-/// one frame, <see cref="WaitForSeconds"/> waits game time. It ends with its body, or when its owner is deactivated or destroyed.
+/// Runs timed routines after the tweens each frame. A routine runs at once up to its first yield and is never stepped
+/// twice in one frame: yielding null resumes it in the routine pass of the next frame, and
+/// <see cref="WaitForSeconds"/> resumes it in the first frame whose game time since the yield reaches the wait (so it
+/// stands still at time scale 0). It ends with its body, or when its owner is deactivated, disabled or destroyed;
+/// an ended routine never resumes, even if the owner comes back.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -62,7 +66,7 @@ public sealed class RoutineRunner
         var r = mFree.Count > 0 ? mFree.Pop() : new Routine();
         r.Owner = owner;
         r.Body = body;
-        r.WaitLeft = 0f;
+        r.WaitLeft = 0d;
         r.Done = false;
         mRoutines.Add(r);
         var handle = new RoutineHandle(r);
@@ -77,26 +81,27 @@ public sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
-        foreach (var r in mRoutines)
-            if (r.Owner == owner) r.Done = true;
+        for (var i = 0; i < mRoutines.Count; i++)
+            if (mRoutines[i].Owner == owner) mRoutines[i].Done = true;
     }
 
     internal void Update(float deltaTime)
     {
+        var frame = mContext.Time.FrameCount;
         var n = mRoutines.Count;
         for (var i = 0; i < n; i++)
         {
             var r = mRoutines[i];
-            if (r.Done) continue;
+            if (r.Done || r.SteppedFrame == frame) continue;
             if (!r.Owner.IsActiveAndEnabled)
             {
                 r.Done = true;
                 continue;
             }
-            if (r.WaitLeft > 0f)
+            if (r.WaitLeft > 0d)
             {
                 r.WaitLeft -= deltaTime;
-                if (r.WaitLeft > 0f) continue;
+                if (r.WaitLeft > TweenService.Epsilon) continue;
             }
             Step(r);
         }
@@ -116,14 +121,15 @@ public sealed class RoutineRunner
         mRoutines.RemoveRange(w, mRoutines.Count - w);
     }
 
-    private static void Step(Routine r)
+    private void Step(Routine r)
     {
         if (r.Done) return;
+        r.SteppedFrame = mContext.Time.FrameCount;
         if (!r.Body.MoveNext())
         {
             r.Done = true;
             return;
         }
-        r.WaitLeft = r.Body.Current is WaitForSeconds w ? w.Seconds : 0f;
+        r.WaitLeft = r.Body.Current is WaitForSeconds w ? w.Seconds : 0d;
     }
 }

@@ -29,6 +29,7 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool Destroyed;
+    internal bool DestroyRequested;
     internal bool EnabledCalled;
     internal readonly ComponentTraits Traits;
 

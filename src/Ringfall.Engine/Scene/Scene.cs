@@ -13,7 +13,9 @@ public sealed class Scene
     private readonly List<Component> mStartQueue = new();
     private readonly List<Component> mStartBatch = new();
     private readonly List<SceneObject> mDestroyQueue = new();
+    private readonly List<Component> mComponentDestroyQueue = new();
     private readonly List<SceneObject> mAwaitingLive = new();
+    private readonly List<Component> mAwaitingWake = new();
     private int mSuspended;
     private bool mHasRemovals;
 
@@ -76,6 +78,10 @@ public sealed class Scene
         if (--mSuspended > 0) return;
         for (var i = 0; i < mAwaitingLive.Count; i++) GoLive(mAwaitingLive[i]);
         mAwaitingLive.Clear();
+        // Components added during the load to objects that were already live (kept across the load).
+        for (var i = 0; i < mAwaitingWake.Count; i++)
+            if (mAwaitingWake[i].SceneObject.ActiveInHierarchy) WakeAndEnable(mAwaitingWake[i]);
+        mAwaitingWake.Clear();
     }
 
     internal void OnCreated(SceneObject obj)
@@ -103,7 +109,15 @@ public sealed class Scene
     private void Readopt(SceneObject obj)
     {
         foreach (var c in obj.Components)
-            if (!c.Destroyed) Register(c);
+        {
+            if (c.Destroyed) continue;
+            Register(c);
+            if (c.EnabledCalled && !c.Started)
+            {
+                c.StartQueued = true;
+                mStartQueue.Add(c);
+            }
+        }
         foreach (var child in obj.Transform.Children) Readopt(child.SceneObject);
     }
 
@@ -131,7 +145,8 @@ public sealed class Scene
     internal void OnComponentAdded(Component c)
     {
         Register(c);
-        if (mSuspended == 0 && c.SceneObject.ActiveInHierarchy) WakeAndEnable(c);
+        if (mSuspended > 0) mAwaitingWake.Add(c);
+        else if (c.SceneObject.ActiveInHierarchy) WakeAndEnable(c);
     }
 
     internal void OnReparented(SceneObject obj, bool wasActive)
@@ -143,15 +158,16 @@ public sealed class Scene
 
     internal void OnActiveChanged(SceneObject obj, bool wasActive)
     {
+        // Only live objects reach here; during a load those are the ones kept from the previous scene.
         var isActive = obj.ActiveInHierarchy;
-        if (wasActive == isActive || mSuspended > 0) return;
+        if (wasActive == isActive) return;
         if (isActive) ActivateTree(obj);
         else DeactivateTree(obj);
     }
 
     private void ActivateTree(SceneObject obj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (!obj.ActiveSelf || obj.IsDestroyed || !obj.IsLive) return;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -203,9 +219,19 @@ public sealed class Scene
 
     internal void RequestDestroy(SceneObject obj) => mDestroyQueue.Add(obj);
 
+    internal void RequestDestroy(Component c) => mComponentDestroyQueue.Add(c);
+
     /// <summary>Carries out the destructions requested during the frame, including those requested by destroy handlers.</summary>
     internal void ProcessDestroys()
     {
+        for (var i = 0; i < mComponentDestroyQueue.Count; i++)
+        {
+            var c = mComponentDestroyQueue[i];
+            if (c.Destroyed) continue;
+            DisableComponent(c);
+            DestroyComponent(c);
+        }
+        mComponentDestroyQueue.Clear();
         for (var i = 0; i < mDestroyQueue.Count; i++)
         {
             var obj = mDestroyQueue[i];
@@ -221,19 +247,23 @@ public sealed class Scene
     private void DestroyTree(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        foreach (var c in obj.Components)
-        {
-            if (c.Destroyed) continue;
-            if (c.Awoken) c.OnDestroy();
-            c.Destroyed = true;
-            mContext.Routines.StopAll(c);
-            mContext.Physics.OnComponentGone(c);
-            mHasRemovals = true;
-        }
+        // By index: a destroy handler may add components or children, which go with the object.
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (!comps[i].Destroyed) DestroyComponent(comps[i]);
         obj.IsDestroyed = true;
         obj.IsLive = false;
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.Awoken) c.OnDestroy();
+        c.Destroyed = true;
+        mContext.Routines.StopAll(c);
+        mContext.Physics.OnComponentGone(c);
+        mHasRemovals = true;
     }
 
     /// <summary>Destroys every root object except those kept across scene loads, at once.</summary>
@@ -282,7 +312,7 @@ public sealed class Scene
     {
         Commit();
         var n = mComponents.Count;
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < n && i < mComponents.Count; i++)
         {
             var c = mComponents[i];
             if (c.Traits.HasFixedUpdate && c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
@@ -294,7 +324,7 @@ public sealed class Scene
     {
         Commit();
         var n = mComponents.Count;
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < n && i < mComponents.Count; i++)
         {
             var c = mComponents[i];
             if (c.Traits.HasUpdate && c.Started && c.IsActiveAndEnabled) c.Update();

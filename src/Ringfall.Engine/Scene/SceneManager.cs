@@ -39,6 +39,9 @@ public sealed class SceneManager
         foreach (var root in kept) scene.AdoptKept(root);
         mBuilders[buildIndex](mContext);
         scene.Resume();
+        // A load ends a frame: what the new scene's creation handlers destroyed goes now.
+        scene.ProcessDestroys();
+        scene.Commit();
     }
 
     internal void ApplyPendingLoad()

@@ -188,6 +188,16 @@ public sealed class SceneObject
 
     public void Destroy() => Destroy(this);
 
+    /// <summary>Removes one component at the end of the current frame (OnDisable, then OnDestroy); its object stays.</summary>
+    public static void Destroy(Component component)
+    {
+        if (component == null || component.Destroyed || component.DestroyRequested) return;
+        var obj = component.SceneObject;
+        if (obj.IsTemplate) throw new InvalidOperationException($"A component of template {obj.Name} cannot be destroyed.");
+        component.DestroyRequested = true;
+        obj.Context.Scene.RequestDestroy(component);
+    }
+
     public static SceneObject Instantiate(SceneObject original) =>
         original.Context.Instantiate(original, null, null, null, false);
 

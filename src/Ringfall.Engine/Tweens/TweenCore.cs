@@ -10,6 +10,7 @@ internal sealed class TweenCore
     public bool Killed = true;
     public bool Started;
     public bool InActiveList;
+    public long CreatedFrame;
 
     public object Target;
     public SceneObject Life;
@@ -35,8 +36,9 @@ internal sealed class TweenCore
 
     public float Duration;
     public float Delay;
-    public float DelayElapsed;
-    public float Position;
+    // Double so that long endless loops keep their phase.
+    public double DelayElapsed;
+    public double Position;
     public int Loops = 1;
     public int CompletedLoops;
     public LoopType LoopType;
@@ -73,7 +75,9 @@ internal sealed class TweenCore
         Relative = false;
         AxisMask = 7;
         RotateMode = RotateMode.Fast;
-        Duration = Delay = DelayElapsed = Position = 0f;
+        CreatedFrame = 0;
+        Duration = Delay = 0f;
+        DelayElapsed = Position = 0d;
         Loops = 1;
         CompletedLoops = 0;
         LoopType = LoopType.Restart;
@@ -128,26 +132,37 @@ internal sealed class TweenCore
             if ((AxisMask & 4) == 0) end.Z = Start.Z;
         }
         Change = end - Start;
+        if (!Relative && RotateMode == RotateMode.Fast && IsRotation)
+        {
+            Change.X = MathEx.DeltaAngle(Start.X, end.X);
+            Change.Y = MathEx.DeltaAngle(Start.Y, end.Y);
+            Change.Z = MathEx.DeltaAngle(Start.Z, end.Z);
+        }
     }
 
+    private bool IsRotation => Property is TweenProperty.Rotation or TweenProperty.LocalRotation;
+
     /// <summary>The value at <paramref name="loopPosition"/> seconds into loop number <paramref name="loop"/>.</summary>
-    public Vector4 ValueAt(float loopPosition, int loop)
+    public Vector4 ValueAt(double loopPosition, int loop)
     {
-        var p = Duration <= 0f ? 1f : Math.Clamp(loopPosition / Duration, 0f, 1f);
+        var p = Duration <= 0f ? 1f : (float)Math.Clamp(loopPosition / Duration, 0d, 1d);
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) p = 1f - p;
         var e = Easing.Evaluate(Ease, p);
         return Start + Change * e;
     }
 
+    /// <summary>The value after the last loop, seen from the loop now running.</summary>
     public Vector4 FinalValue()
     {
-        if (LoopType == LoopType.Yoyo) return (Loops & 1) == 0 ? Start : Start + Change;
+        if (LoopType == LoopType.Yoyo) return Loops > 0 && (Loops & 1) == 0 ? Start : Start + Change;
+        if (LoopType == LoopType.Incremental && Loops > 0) return Start + Change * (Loops - CompletedLoops);
         return Start + Change;
     }
 
     private Quaternion RotationAt(Vector4 euler)
     {
-        if (RotateMode == RotateMode.FastBeyond360) return MathEx.Euler(euler.X, euler.Y, euler.Z);
+        // A relative turn is a number of degrees to turn, so it may exceed half a turn (a spin by 359).
+        if (RotateMode == RotateMode.FastBeyond360 || Relative) return MathEx.Euler(euler.X, euler.Y, euler.Z);
         // Shortest way between the loop's start and end orientations.
         var from = MathEx.Euler(Start.X, Start.Y, Start.Z);
         var to = MathEx.Euler(Start.X + Change.X, Start.Y + Change.Y, Start.Z + Change.Z);

@@ -4,13 +4,20 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// Runs tweens and delayed calls once per frame, after the frame callbacks.
-/// Rules: a tween created at any time waits in a pending list and is first advanced by the next update pass (so a
-/// tween made inside a tween callback starts moving in the next frame); a killed tween never updates or calls back
-/// again, even later in the same pass; kill-all also reaches pending tweens. Loops carry their leftover time.
+/// Rules: a tween created during frame N (in a callback of any kind, or between frames after frame N ran) is first
+/// advanced in frame N + 1, so it never counts time that passed before it existed: a tween made inside a tween
+/// callback starts moving in the next frame, and a delayed call of one frame's time fires in the next frame.
+/// A killed tween never updates or calls back again, even later in the same pass; kill-all also reaches pending
+/// tweens. A started tween stands still (no writes, no callbacks) in a frame whose time for it is zero. Loops carry
+/// their leftover time, so an endless loop keeps its phase. Times within <see cref="Epsilon"/> of a boundary count
+/// as reached, so sums of float frame times end a tween in the frame a person would expect.
 /// </summary>
 public sealed class TweenService
 {
     public const Ease DefaultEase = Ease.OutQuad;
+
+    /// <summary>Seconds of slack when comparing elapsed time with a delay or a duration.</summary>
+    public const double Epsilon = 1e-5;
 
     private readonly EngineContext mContext;
     private readonly List<TweenCore> mActive = new();
@@ -147,22 +154,22 @@ public sealed class TweenService
                 if (c.Killed) return;
             }
             if (c.Property != TweenProperty.None) c.Write(c.FinalValue());
-            var onComplete = c.OnComplete;
-            c.Killed = true;
-            MarkKilled(c);
-            onComplete?.Invoke();
+            CompleteNow(c);
             return;
         }
         c.Killed = true;
         MarkKilled(c);
     }
 
-    private static void MarkKilled(TweenCore c) => c.Service?.NoteKilled();
+    private static void MarkKilled(TweenCore c)
+    {
+        if (c.Service != null) c.Service.mHasKilled = true;
+    }
 
-    private void NoteKilled() => mHasKilled = true;
-
+    /// <summary>One tween pass; <see cref="EngineContext.Tick"/> runs it once per frame.</summary>
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
+        var frame = mContext.Time.FrameCount;
         if (mPending.Count > 0)
         {
             mActive.AddRange(mPending);
@@ -172,38 +179,40 @@ public sealed class TweenService
         for (var i = 0; i < n; i++)
         {
             var c = mActive[i];
-            if (c.Killed) continue;
+            if (c.Killed || c.CreatedFrame == frame) continue;
             Advance(c, c.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
         }
         if (mHasKilled) Sweep();
     }
 
-    private static void Advance(TweenCore c, float dt)
+    private static void Advance(TweenCore c, float deltaTime)
     {
         if (LifeGone(c))
         {
             c.Killed = true;
-            c.Service.NoteKilled();
+            MarkKilled(c);
             return;
         }
+        double dt = deltaTime;
         if (!c.Started)
         {
             c.DelayElapsed += dt;
-            if (c.DelayElapsed < c.Delay) return;
+            if (c.DelayElapsed < c.Delay - Epsilon) return;
             dt = c.DelayElapsed - c.Delay;
             c.Started = true;
             c.CaptureStart();
             c.OnStart?.Invoke();
             if (c.Killed) return;
         }
+        else if (dt <= 0d) return;
 
         c.Position += dt;
-        if (c.Duration <= 0f)
+        if (c.Duration <= Epsilon)
         {
             Finish(c);
             return;
         }
-        while (c.Position >= c.Duration)
+        while (c.Position >= c.Duration - Epsilon)
         {
             if (!c.IsEndless && c.CompletedLoops + 1 >= c.Loops)
             {
@@ -213,8 +222,7 @@ public sealed class TweenService
             c.CompletedLoops++;
             c.Position -= c.Duration;
             if (c.LoopType == LoopType.Incremental) c.Start += c.Change;
-            if (c.Property != TweenProperty.None && c.LoopType != LoopType.Incremental)
-                c.Write(c.ValueAt(c.Duration, c.CompletedLoops - 1));
+            else if (c.Property != TweenProperty.None) c.Write(c.ValueAt(c.Duration, c.CompletedLoops - 1));
             c.OnStepComplete?.Invoke();
             if (c.Killed) return;
         }
@@ -224,15 +232,20 @@ public sealed class TweenService
 
     private static void Finish(TweenCore c)
     {
-        c.CompletedLoops = Math.Max(c.CompletedLoops + 1, c.Loops);
         if (c.Property != TweenProperty.None) c.Write(c.FinalValue());
         c.OnUpdate?.Invoke();
         if (c.Killed) return;
         c.OnStepComplete?.Invoke();
         if (c.Killed) return;
+        CompleteNow(c);
+    }
+
+    /// <summary>Marks the tween dead before its completion runs, so the completion cannot run twice.</summary>
+    private static void CompleteNow(TweenCore c)
+    {
         var onComplete = c.OnComplete;
         c.Killed = true;
-        c.Service.NoteKilled();
+        MarkKilled(c);
         onComplete?.Invoke();
     }
 
@@ -275,6 +288,7 @@ public sealed class TweenService
         c.Duration = Math.Max(0f, duration);
         c.Target = target;
         c.Life = life;
+        c.CreatedFrame = mContext.Time.FrameCount;
         mPending.Add(c);
         return c;
     }

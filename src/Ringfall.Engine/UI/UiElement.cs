@@ -19,7 +19,7 @@ public abstract class UiElement : Component
             for (var o = SceneObject; o != null; o = o.Parent)
             {
                 var g = o.GetComponent<CanvasGroup>();
-                if (g != null) a *= g.Alpha;
+                if (g != null && g.Enabled) a *= g.Alpha;
             }
             return a;
         }
@@ -33,7 +33,7 @@ public abstract class UiElement : Component
             for (var o = SceneObject; o != null; o = o.Parent)
             {
                 var g = o.GetComponent<CanvasGroup>();
-                if (g != null && (!g.Interactable || !g.BlocksRaycasts)) return false;
+                if (g != null && g.Enabled && (!g.Interactable || !g.BlocksRaycasts)) return false;
             }
             return true;
         }

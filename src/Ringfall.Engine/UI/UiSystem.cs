@@ -22,9 +22,25 @@ public sealed class UiSystem
         mCanvases.Clear();
         mContext.Scene.CollectComponents(mCanvases);
         mCanvases.RemoveAll(c => !c.IsActiveAndEnabled || (c.SceneObject.Parent?.GetComponentInParent<UiCanvas>() != null));
-        mCanvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        SortBySortOrder(mCanvases);
         foreach (var canvas in mCanvases) Collect(canvas.SceneObject);
         return mDrawList;
+    }
+
+    /// <summary>Insertion sort: stable, so canvases of equal sort order keep their creation order.</summary>
+    private static void SortBySortOrder(List<UiCanvas> canvases)
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
     }
 
     private void Collect(SceneObject obj)
