@@ -4,46 +4,276 @@ using Ringfall.Engine;
 namespace Ringfall.Game;
 
 /// <summary>
-/// Builds the arena's scene pieces: the platform and fixed items inside level templates.
+/// Builds the arena's authored pieces: the platform and fixed items inside level templates, and the pooled
+/// templates (bricks, coin, cone) and the teleport template the managers hand out.
+/// Every look is chosen so a player tells the kinds apart at a glance.
 /// </summary>
 public static class ArenaTemplates
 {
+    public const string GrowthPowerKind = "GrowthPower";
+    public const string TurboBrickKind = "TurboBrick";
+
+    private static readonly Vector3 BrickShape = new(0.85f, 0.6f, 0.85f);
+
+    /// <summary>Creates the pooled templates and the teleport template and sets them on the managers.</summary>
+    public static void Install(BrickManager brickManager, TeleportController teleportController)
+    {
+        brickManager.mBrickTemplate = CreateBrickTemplate<Brick>("Brick", new Color(0, 0, 1), null);
+        brickManager.mShieldBrickTemplate = CreateBrickTemplate<ShieldBrick>("ShieldBrick", new Color(0, 1, 1), AddShieldBubble);
+        brickManager.mTurboBrickTemplate = CreateBrickTemplate<TurboBrick>("TurboBrick", TurboColor, AddTurboArrow);
+        brickManager.mCarUpgradeTemplate = CreateBrickTemplate<CarUpgradeBrick>("CarUpgradeBrick", UpgradeColor, AddUpgradeStar);
+        brickManager.mCarGroupBrickTemplate = CreateCarGroupBrickTemplate();
+        brickManager.mCoin = CreateCoinTemplate();
+        brickManager.TrafficConeObstacle = CreateConeTemplate();
+
+        teleportController.mTeleportTemplate = CreateTeleportTemplate();
+        teleportController.mTeleportPositionInner = new Vector3(0, 2, 12);
+        teleportController.mTeleportPositionOuter = new Vector3(0, 2, -12);
+    }
+
     /// <summary>Adds the platform (surface, falling outline ring, resting collider) under a level template.</summary>
     public static void BuildPlatform(SceneObject levelRoot)
     {
         var platform = SceneObject.Create("Platform", levelRoot);
+        var ground = platform.AddComponent<Ground>();
+
+        // Unit cylinders have radius 0.5; the platform is scaled by 2.25 x its size, so its mesh is shrunk to match.
+        var radiusFit = 1f / (0.5f * 2.25f);
 
         var surface = SceneObject.Create("PlatformSurface", platform);
         surface.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
         var surfaceRenderer = surface.AddComponent<MeshRenderer>();
         surfaceRenderer.Mesh = MeshKind.Cylinder;
+        surfaceRenderer.MeshScale = new Vector3(radiusFit, 0.5f, radiusFit);
         surfaceRenderer.SharedMaterial = new Material("PlatformSurface", new Color(0.86f, 0.88f, 0.92f));
 
         var outline = SceneObject.Create("PlatformOutline", platform);
         outline.Transform.LocalPosition = new Vector3(0, -0.251f, 0);
         var outlineRenderer = outline.AddComponent<MeshRenderer>();
         outlineRenderer.Mesh = MeshKind.Cylinder;
-        outlineRenderer.SharedMaterial = new Material("PlatformOutline", Color.White);
+        outlineRenderer.MeshScale = surfaceRenderer.MeshScale;
+        outlineRenderer.SharedMaterial = new Material("PlatformOutline", new Color(0.42f, 0.45f, 0.52f));
 
         var rest = SceneObject.Create("PlatformCollider", platform);
         rest.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
         var collider = rest.AddComponent<CylinderCollider>();
         collider.Radius = 40f;
         collider.Height = 0.5f;
+
+        ground.mGround = surface;
+        ground.mOutlineGround = outlineRenderer;
+        ground.mPlatformCollider = collider;
     }
 
     /// <summary>Places a fixed collectible ("GrowthPower" or "TurboBrick") under a level template.</summary>
     public static void BuildFixedItem(SceneObject levelRoot, string kind, Vector3 position)
     {
+        SceneObject item;
         switch (kind)
         {
-            case "GrowthPower":
-            case "TurboBrick":
-                var item = SceneObject.Create(kind, levelRoot);
-                item.Transform.LocalPosition = position;
+            case GrowthPowerKind:
+                item = SceneObject.Create(kind, levelRoot);
+                BuildGrowthPower(item);
+                break;
+            case TurboBrickKind:
+                item = SceneObject.Create(kind, levelRoot);
+                BuildBrick<TurboBrick>(item, TurboColor, AddTurboArrow);
                 break;
             default:
                 throw new ArgumentException($"Unknown fixed item kind \"{kind}\".", nameof(kind));
         }
+        item.Transform.LocalPosition = position;
+    }
+
+    private static readonly Color TurboColor = new(1f, 0.1f, 0.75f);
+    private static readonly Color UpgradeColor = new(0.55f, 0.2f, 0.9f);
+    private static readonly Color Gold = new(1f, 0.78f, 0.1f);
+
+    private static Brick CreateBrickTemplate<T>(string name, Color color, Action<SceneObject> decorate) where T : Brick, new()
+    {
+        var template = SceneObject.CreateTemplate(name, o => BuildBrick<T>(o, color, decorate));
+        return template.GetComponent<Brick>();
+    }
+
+    private static void BuildBrick<T>(SceneObject o, Color color, Action<SceneObject> decorate) where T : Brick, new()
+    {
+        o.Tag = TAGS.BRICK;
+        AddMesh(o, MeshKind.Box, new Material(typeof(T).Name, color), BrickShape);
+        var collider = o.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = BrickShape;
+        decorate?.Invoke(o);
+        o.AddComponent<T>();
+    }
+
+    private static void AddShieldBubble(SceneObject brick)
+    {
+        var bubble = SceneObject.Create("Bubble", brick);
+        var material = new Material("ShieldBubble", new Color(0.4f, 1f, 1f, 0.3f)) { Transparent = true, Unlit = true };
+        AddMesh(bubble, MeshKind.Sphere, material, new Vector3(1.25f));
+    }
+
+    private static void AddTurboArrow(SceneObject brick)
+    {
+        var white = new Material("TurboArrow", Color.White) { Unlit = true };
+        var shaft = SceneObject.Create("ArrowShaft", brick);
+        shaft.Transform.LocalPosition = new Vector3(0, 0.32f, -0.12f);
+        AddMesh(shaft, MeshKind.Box, white, new Vector3(0.16f, 0.05f, 0.4f));
+        var head = SceneObject.Create("ArrowHead", brick);
+        head.Transform.LocalPosition = new Vector3(0, 0.32f, 0.2f);
+        head.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
+        AddMesh(head, MeshKind.Cone, white, new Vector3(0.38f, 0.3f, 0.1f));
+    }
+
+    private static void AddUpgradeStar(SceneObject brick)
+    {
+        // A second box turned by 45 degrees makes an eight-pointed star seen from above.
+        var turned = SceneObject.Create("StarPoints", brick);
+        turned.Transform.LocalRotation = MathEx.Euler(0, 45, 0);
+        AddMesh(turned, MeshKind.Box, new Material("CarUpgradeStar", UpgradeColor), BrickShape);
+        var gem = SceneObject.Create("StarGem", brick);
+        gem.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        AddMesh(gem, MeshKind.Sphere, new Material("CarUpgradeGem", Gold) { Unlit = true }, new Vector3(0.35f));
+    }
+
+    private static Brick CreateCarGroupBrickTemplate()
+    {
+        var shape = new Vector3(1.5f, 1.1f, 1.5f);
+        var template = SceneObject.CreateTemplate("CarGroupChangeBrick", o =>
+        {
+            o.Tag = TAGS.BRICK;
+            AddMesh(o, MeshKind.Box, new Material("CarGroupChangeBrick", new Color(0, 0, 1)) { Unlit = true }, shape, new Vector3(0, 0.25f, 0));
+            var collider = o.AddComponent<BoxCollider>();
+            collider.IsTrigger = true;
+            collider.Size = shape;
+            collider.Center = new Vector3(0, 0.25f, 0);
+
+            var halo = SceneObject.Create("Halo", o);
+            halo.Transform.LocalPosition = new Vector3(0, -0.28f, 0);
+            AddMesh(halo, MeshKind.Ring, new Material("CarGroupHalo", Gold) { Unlit = true }, new Vector3(3f, 1f, 3f));
+
+            var glow = o.AddComponent<ParticleEffect>();
+            glow.Kind = ParticleKind.CarUpgrade;
+            glow.Color = Gold;
+            glow.Loop = true;
+            glow.PlayOnEnable = true;
+            glow.Size = 1.5f;
+
+            o.AddComponent<CarGroupChangeBrick>();
+        });
+        return template.GetComponent<Brick>();
+    }
+
+    private static Coin CreateCoinTemplate()
+    {
+        var template = SceneObject.CreateTemplate("Coin", o =>
+        {
+            // The root keeps no rotation: cones are placed with it too.
+            var body = SceneObject.Create("CoinBody", o);
+            body.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
+            body.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
+            AddMesh(body, MeshKind.Cylinder, new Material("Coin", Gold), new Vector3(0.8f, 0.12f, 0.8f));
+
+            var collider = o.AddComponent<SphereCollider>();
+            collider.IsTrigger = true;
+            collider.Radius = 0.6f;
+            collider.Center = new Vector3(0, 0.35f, 0);
+
+            var sparkle = o.AddComponent<ParticleEffect>();
+            sparkle.Kind = ParticleKind.CoinSparkle;
+            sparkle.Color = Gold;
+            sparkle.Loop = true;
+            sparkle.PlayOnEnable = true;
+            sparkle.Size = 0.6f;
+
+            o.AddComponent<Coin>();
+        });
+        return template.GetComponent<Coin>();
+    }
+
+    private static TrafficConeObstacle CreateConeTemplate()
+    {
+        var template = SceneObject.CreateTemplate("TrafficCone", o =>
+        {
+            // The object stands at brick height; its base sits on the platform 0.3 below.
+            var cone = SceneObject.Create("ConeBody", o);
+            cone.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
+            AddMesh(cone, MeshKind.Cone, new Material("TrafficCone", new Color(1f, 0.45f, 0.05f)), new Vector3(0.6f, 0.9f, 0.6f));
+
+            var stripe = SceneObject.Create("ConeStripe", o);
+            stripe.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+            AddMesh(stripe, MeshKind.Cylinder, new Material("ConeStripe", Color.White), new Vector3(0.41f, 0.1f, 0.41f));
+
+            var foot = SceneObject.Create("ConeFoot", o);
+            foot.Transform.LocalPosition = new Vector3(0, -0.27f, 0);
+            AddMesh(foot, MeshKind.Box, new Material("ConeFoot", new Color(0.15f, 0.15f, 0.15f)), new Vector3(0.75f, 0.06f, 0.75f));
+
+            var collider = o.AddComponent<BoxCollider>();
+            collider.IsTrigger = true;
+            collider.Size = new Vector3(0.7f, 0.9f, 0.7f);
+            collider.Center = new Vector3(0, 0.15f, 0);
+
+            o.AddComponent<TrafficConeObstacle>();
+        });
+        return template.GetComponent<TrafficConeObstacle>();
+    }
+
+    private static Teleport CreateTeleportTemplate()
+    {
+        var glow = new Color(0.35f, 0.85f, 1f);
+        var template = SceneObject.CreateTemplate("Teleport", o =>
+        {
+            // Teleports float at height 2; everything hangs down to the platform.
+            var pad = SceneObject.Create("TeleportPad", o);
+            pad.Transform.LocalPosition = new Vector3(0, -1.97f, 0);
+            AddMesh(pad, MeshKind.Ring, new Material("TeleportRing", glow) { Unlit = true }, new Vector3(3.4f, 1f, 3.4f));
+
+            var core = SceneObject.Create("TeleportCore", o);
+            core.Transform.LocalPosition = new Vector3(0, -1.98f, 0);
+            AddMesh(core, MeshKind.Disc, new Material("TeleportCore", new Color(0.55f, 0.3f, 1f, 0.8f)) { Unlit = true, Transparent = true }, new Vector3(2.6f, 1f, 2.6f));
+
+            var column = SceneObject.Create("TeleportColumn", o);
+            AddMesh(column, MeshKind.Cylinder, new Material("TeleportColumn", glow.WithAlpha(0.25f)) { Unlit = true, Transparent = true }, new Vector3(2.4f, 4f, 2.4f));
+
+            var collider = o.AddComponent<BoxCollider>();
+            collider.IsTrigger = true;
+            collider.Size = new Vector3(2.6f, 4f, 2.6f);
+
+            var swirl = o.AddComponent<ParticleEffect>();
+            swirl.Kind = ParticleKind.TeleportSwirl;
+            swirl.Color = glow;
+            swirl.Loop = true;
+            swirl.PlayOnEnable = true;
+            swirl.Size = 1.6f;
+
+            o.AddComponent<Teleport>();
+        });
+        return template.GetComponent<Teleport>();
+    }
+
+    private static void BuildGrowthPower(SceneObject o)
+    {
+        var green = new Color(0.2f, 0.9f, 0.3f);
+        AddMesh(o, MeshKind.Sphere, new Material("GrowthPower", green), new Vector3(0.9f));
+        var collider = o.AddComponent<SphereCollider>();
+        collider.IsTrigger = true;
+        collider.Radius = 0.6f;
+        var aura = o.AddComponent<ParticleEffect>();
+        aura.Kind = ParticleKind.GrowthPowerAura;
+        aura.Color = green;
+        aura.Loop = true;
+        aura.PlayOnEnable = true;
+        aura.Size = 1.2f;
+        o.AddComponent<CollectiableGrowthPower>();
+    }
+
+    private static MeshRenderer AddMesh(SceneObject o, MeshKind mesh, Material material, Vector3 scale, Vector3 offset = default)
+    {
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.MeshScale = scale;
+        renderer.MeshOffset = offset;
+        return renderer;
     }
 }

@@ -1,0 +1,19 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>A fixed item of some level templates: enlarges the touching car's area for a while.</summary>
+public class CollectiableGrowthPower : Component, IInteractable<Car>
+{
+    public void Interact(Car car)
+    {
+        var touch = GetComponent<Collider>();
+        if (touch != null)
+        {
+            if (!touch.Enabled) return;
+            touch.Enabled = false;
+        }
+        car.ActivateAreaGrowthPower();
+        Utilities.MoveYandFade(SceneObject);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>
+/// The level's round platform: sizes itself for the current stage, flashes the ring that will fall, counts down,
+/// drops the ring and reports the fall; the last stage has no countdown.
+/// </summary>
+public class Ground : MyBehaviour
+{
+    private const string OutlineColorProperty = "_BaseColor";
+    private const float ScalePerSize = 2.25f;
+    private const float FallDepth = 15f;
+
+    private static readonly Color FlashColor = new(1, 0, 0, 1);
+
+    /// <summary>The outline disc drawn just below the surface; it carries the ring that falls.</summary>
+    internal MeshRenderer mOutlineGround;
+
+    /// <summary>The solid platform surface.</summary>
+    internal SceneObject mGround;
+
+    /// <summary>What cars rest on; it follows the current stage's size, not the drawn surface.</summary>
+    internal CylinderCollider mPlatformCollider;
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        SetScale();
+    }
+
+    private LevelData Level => GameManager.LevelManager.CurrentLevelData;
+
+    public void SetScale()
+    {
+        var level = Level;
+        if (level.AreaSizes.Count == 0) return;
+        var current = level.CurrentAreaSize;
+        var next = level.NextAreaSize;
+
+        var currentScale = StageScale(current);
+        mOutlineGround.Transform.LocalScale = currentScale;
+        mGround.Transform.LocalScale = currentScale;
+        SetRestRadius(current);
+        if (current == next) return;
+
+        mOutlineGround.Material.SetColor(OutlineColorProperty, Color.White);
+        mOutlineGround.Transform.Position = mGround.Transform.Position - new Vector3(0, 0.001f, 0);
+        mOutlineGround.Transform.LocalScale = currentScale;
+        mGround.Transform.LocalScale = StageScale(next);
+        StartSizeDownTimer();
+    }
+
+    public void StartSizeDownTimer()
+    {
+        var remaining = Constants.PLATFORM_SIZEDOWN_TIME;
+        var outline = mOutlineGround.Material;
+
+        outline.DoColor(FlashColor, 0.5f, OutlineColorProperty)
+            .From(Color.White)
+            .SetLoops(-1, LoopType.Yoyo);
+
+        Tweens.To(() => remaining, v => remaining = v, 0f, remaining)
+            .SetEase(Ease.Linear)
+            .SetDelay(Constants.PLATFORM_SIZEDOWN_DELAY_TIME)
+            .OnStart(() => TimerView?.SetTimerActive(true))
+            .OnUpdate(() => TimerView?.UpdateTimer(remaining))
+            .OnComplete(() =>
+            {
+                TimerView?.SetTimerActive(false);
+                FallGround();
+                outline.DoKill(true);
+                outline.DoColor(Color.White, 0.1f, OutlineColorProperty);
+            });
+    }
+
+    public void FallGround()
+    {
+        mOutlineGround.Transform.DoMoveY(-FallDepth, 1f).SetRelative().OnComplete(SetScale);
+        GameManager.PlatformFalled();
+        // The stage has advanced inside the raise: cars now rest within the new size.
+        if (Level.AreaSizes.Count > 0) SetRestRadius(Level.CurrentAreaSize);
+    }
+
+    private IPlatformTimerView TimerView => GameManager.AreaManager?.TimerView;
+
+    private static Vector3 StageScale(float size) => new(ScalePerSize * size, 1f, ScalePerSize * size);
+
+    private void SetRestRadius(float size)
+    {
+        if (mPlatformCollider != null) mPlatformCollider.Radius = size;
+    }
+}

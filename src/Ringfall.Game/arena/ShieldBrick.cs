@@ -1,0 +1,14 @@
+namespace Ringfall.Game;
+
+/// <summary>Gives every car of the toucher's player a shield; not replaced.</summary>
+public class ShieldBrick : Brick
+{
+    protected override void Start() => UpdateColor(CyanColor);
+
+    public override void Interact(Car car)
+    {
+        if (!IsOut) return;
+        car.PlayerController.OpenShield();
+        PoolSystem.DestroyPool(this);
+    }
+}
