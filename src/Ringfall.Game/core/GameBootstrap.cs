@@ -2,7 +2,11 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
-/// <summary>Registers the game's scenes (splash 0, game 1) on a context; the program then loads scene 0.</summary>
+/// <summary>
+/// Registers the game's scenes (splash 0, game 1) on a context; the program then loads scene 0. Broken settings or
+/// catalogue content is refused here with a <see cref="ContentException"/>; broken levels when the game scene is
+/// built. The program reports the message and exits.
+/// </summary>
 public static class GameBootstrap
 {
     public const int SplashScene = 0;
@@ -10,7 +14,16 @@ public static class GameBootstrap
 
     public static void Configure(EngineContext context, LaunchOptions options)
     {
-        context.Scenes.Register(SplashScene, ctx => { });
-        context.Scenes.Register(GameScene, ctx => { });
+        GameLaunch.Options = options ?? new LaunchOptions();
+        ContentCheck.ThrowIfAny(ContentCheck.CheckSettingsAndCatalogue(context));
+        context.Scenes.Register(SplashScene, BuildSplash);
+        context.Scenes.Register(GameScene, GameSceneBuilder.Build);
+    }
+
+    private static void BuildSplash(EngineContext context)
+    {
+        var camera = SceneObject.Create("Main Camera");
+        context.MainCamera = camera.AddComponent<Camera>();
+        SceneObject.Create(nameof(SceneLoader)).AddComponent<SceneLoader>();
     }
 }
