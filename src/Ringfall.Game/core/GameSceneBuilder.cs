@@ -19,6 +19,7 @@ public static class GameSceneBuilder
         CreateGarageArea(scene);
 
         // Each subsystem adds its templates, scenery and panels with one call here.
+        ArenaTemplates.Install(scene.BrickManager, scene.TeleportController);
 
         ContentCheck.ThrowIfAny(ContentCheck.CheckLevels(scene.Levels, CarComplete.Instance));
         CreateHub(scene);
