@@ -19,6 +19,10 @@ public class OfferManager : MyBehaviour
         GameManager.OnLevelAborted -= OnLevelAborted;
     }
 
+    public virtual void ShowOfferPanel(OfferTypes offerType)
+    {
+    }
+
     private void OnLevelFailed()
     {
     }

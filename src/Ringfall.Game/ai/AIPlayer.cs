@@ -1,0 +1,6 @@
+namespace Ringfall.Game;
+
+/// <summary>A rival contestant driven by its behaviour state machine.</summary>
+public class AIPlayer : PlayerController
+{
+}
