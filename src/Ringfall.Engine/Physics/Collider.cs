@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Ringfall.Engine;
 
-/// <summary>A shape for contacts. A collider without a rigid body on its object or above it is static.</summary>
+/// <summary>
+/// A shape for contacts. It belongs to the rigid body on its own object or the nearest ancestor; without one it is
+/// static. Colliders of the same body never touch each other, and two static colliders are never tested.
+/// </summary>
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
@@ -16,99 +19,45 @@ public abstract class Collider : Component
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
     /// <summary>Axis-aligned world bounds (min, max) for the broad phase.</summary>
-    public abstract (Vector3 Min, Vector3 Max) WorldBounds();
-}
-
-/// <summary>A box of <see cref="Size"/> in local units, turned with its object.</summary>
-public sealed class BoxCollider : Collider
-{
-    public Vector3 Size { get; set; } = Vector3.One;
-
-    public Vector3 WorldHalfExtents => Size * 0.5f * Vector3.Abs(Transform.LossyScale);
-
-    public override (Vector3 Min, Vector3 Max) WorldBounds()
+    public (Vector3 Min, Vector3 Max) WorldBounds()
     {
-        var h = WorldHalfExtents;
-        var r = Transform.Rotation;
-        var ax = Vector3.Abs(Vector3.Transform(new Vector3(h.X, 0, 0), r));
-        var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, h.Y, 0), r));
-        var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, h.Z), r));
-        var e = ax + ay + az;
-        var c = WorldCenter;
-        return (c - e, c + e);
-    }
-}
-
-public sealed class SphereCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-
-    public float WorldRadius
-    {
-        get
-        {
-            var s = Vector3.Abs(Transform.LossyScale);
-            return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        }
+        var s = Snapshot();
+        return (s.Min, s.Max);
     }
 
-    public override (Vector3 Min, Vector3 Max) WorldBounds()
+    /// <summary>Never reused, so a contact remembered from the last step cannot be mistaken for a new collider's.</summary>
+    internal long Serial;
+    internal WorldShape Shape;
+    internal Rigidbody Body;
+    internal int BodyOrder = -1;
+    internal int QueryStamp;
+    internal bool InGrid;
+    internal CellRange GridRange;
+
+    /// <summary>The shape as it stands in the world now.</summary>
+    internal WorldShape Snapshot()
     {
-        var r = new Vector3(WorldRadius);
-        var c = WorldCenter;
-        return (c - r, c + r);
+        var t = Transform;
+        var scale = t.LossyScale;
+        var rotation = t.Rotation;
+        var center = t.Position + Vector3.Transform(Center * scale, rotation);
+        return Describe(center, rotation, Vector3.Abs(scale));
     }
-}
 
-/// <summary>An upright cylinder (axis along the object's y): the round platform is one.</summary>
-public sealed class CylinderCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
+    internal abstract WorldShape Describe(Vector3 center, Quaternion rotation, Vector3 scale);
 
-    public float Height { get; set; } = 1f;
-
-    public float WorldRadius
+    /// <summary>Live, enabled and on an active object that is not about to be destroyed.</summary>
+    internal bool TakesPart
     {
         get
         {
-            var s = Vector3.Abs(Transform.LossyScale);
-            return Radius * MathF.Max(s.X, s.Z);
+            if (Destroyed || !Enabled || SceneObject == null) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var o = t.SceneObject;
+                if (!o.ActiveSelf || o.IsDestroyed || o.IsDestroyRequested) return false;
+            }
+            return true;
         }
     }
-
-    public float WorldHeight => Height * MathF.Abs(Transform.LossyScale.Y);
-
-    public override (Vector3 Min, Vector3 Max) WorldBounds()
-    {
-        var c = WorldCenter;
-        var e = new Vector3(WorldRadius, WorldHeight / 2f, WorldRadius);
-        return (c - e, c + e);
-    }
-}
-
-/// <summary>What a collision-enter callback receives about the other side.</summary>
-public readonly struct Collision
-{
-    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-    {
-        Collider = collider;
-        Point = point;
-        Normal = normal;
-        RelativeVelocity = relativeVelocity;
-    }
-
-    public Collider Collider { get; }
-
-    public SceneObject SceneObject => Collider.SceneObject;
-
-    public Rigidbody Rigidbody => Collider.AttachedRigidbody;
-
-    public Transform Transform => Collider.Transform;
-
-    public Vector3 Point { get; }
-
-    /// <summary>Points from the other side towards the receiver.</summary>
-    public Vector3 Normal { get; }
-
-    public Vector3 RelativeVelocity { get; }
 }

@@ -10,7 +10,10 @@ public enum ForceMode
     Acceleration,
 }
 
-/// <summary>A body the physics world moves: velocity, spin, mass, drag, gravity and constraints.</summary>
+/// <summary>
+/// A body the physics world moves: velocity, spin, mass, drag, gravity and constraints. A kinematic body is moved
+/// by code only; it pushes dynamic bodies, is never pushed, and still reports its contacts.
+/// </summary>
 public sealed class Rigidbody : Component
 {
     public Vector3 Velocity { get; set; }
@@ -25,6 +28,9 @@ public sealed class Rigidbody : Component
     public float AngularDrag { get; set; } = 0.05f;
 
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>Spin is capped at this many radians per second, so a hard fling tumbles rather than strobes.</summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
 
     /// <summary>Moved by code only; pushes dynamic bodies but is not pushed.</summary>
     public bool IsKinematic { get; set; }
@@ -66,6 +72,18 @@ public sealed class Rigidbody : Component
         };
     }
 
-    /// <summary>True while resting on a solid surface (updated each physics step).</summary>
+    /// <summary>True while a solid surface below holds it (updated each physics step).</summary>
     public bool IsGrounded { get; internal set; }
+
+    internal bool Registered;
+
+    /// <summary>Velocity this step: the integrated one, or for a kinematic body the one its moves imply.</summary>
+    internal Vector3 MotionVelocity;
+
+    internal Vector3 LastPosition;
+    internal bool HasLastPosition;
+
+    internal bool IsDynamic => !IsKinematic && IsActiveAndEnabled;
+
+    internal float InverseMass => IsDynamic ? 1f / Math.Max(Mass, 1e-4f) : 0f;
 }

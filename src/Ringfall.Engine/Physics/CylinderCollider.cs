@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Ringfall.Engine;
+
+/// <summary>
+/// An upright cylinder (axis along world y; turning its object does not tilt it): the round platform is one.
+/// A body whose centre is above the disc rests on the top face; past the rim it is pushed outward and falls.
+/// </summary>
+public sealed class CylinderCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    public float Height { get; set; } = 1f;
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Vector3.Abs(Transform.LossyScale);
+            return Radius * MathF.Max(s.X, s.Z);
+        }
+    }
+
+    public float WorldHeight => Height * MathF.Abs(Transform.LossyScale.Y);
+
+    /// <summary>World height of the top face.</summary>
+    public float WorldTop => WorldCenter.Y + WorldHeight / 2f;
+
+    internal override WorldShape Describe(Vector3 center, Quaternion rotation, Vector3 scale) =>
+        WorldShape.Cylinder(center, MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z), MathF.Abs(Height) * scale.Y / 2f);
+}
