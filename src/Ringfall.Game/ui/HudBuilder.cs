@@ -1,0 +1,108 @@
+using System.Numerics;
+using Ringfall.Engine;
+using static Ringfall.Game.UiWidgets;
+
+namespace Ringfall.Game;
+
+/// <summary>Builds the in-level panels: the HUD with its pause menu, timer and ranking, and the booster overlay.</summary>
+public static class HudBuilder
+{
+    public static readonly Vector2 RankRowSize = new(460, 68);
+
+    public static HudPanel BuildHud(SceneObject canvas)
+    {
+        var root = FullScreen(canvas, "HudPanel");
+        var hud = root.AddComponent<HudPanel>();
+
+        hud.mPauseButton = RoundButton(root, "PauseButton", TopLeft, new Vector2(40, 40), 120, Ink.WithAlpha(0.85f), "icon_pause");
+
+        var timer = Node(root, "Timer", TopCenter, new Vector2(0, 30), new Vector2(170, 170));
+        var timerUi = timer.AddComponent<TimerUI>();
+        timerUi.TimerImage = Image(timer, "TimerCircle", Center, Vector2.Zero, new Vector2(170, 170), Berry, "circle");
+        Icon(timer, "icon_timer", TopCenter, new Vector2(0, 14), 36, Color.White);
+        timerUi.TimerText = Text(timer, "TimerText", "", Center, new Vector2(0, 12), new Vector2(170, 110), 84, Color.White, TextAlign.Center, true);
+        timer.SetActive(false);
+        hud.TimerUI = timerUi;
+
+        hud.PlayerRankMenu = BuildRanking(root);
+
+        hud.mSplitPlayerCarsButton = Button(root, "SplitButton", BottomRight, new Vector2(-40, -40), new Vector2(320, 130), Sky, "icon_split", "SPLIT", 50);
+        hud.mCombinePlayerCarsButton = Button(root, "CombineButton", BottomRight, new Vector2(-40, -40), new Vector2(320, 130), Sun, "icon_combine", "COMBINE", 46);
+
+        var swipe = Image(root, "SwipeTutorial", BottomCenter, new Vector2(0, -60), new Vector2(900, 120), Pill, null, 60).SceneObject;
+        Icon(swipe, "icon_arrow_left", MiddleLeft, new Vector2(30, 0), 64, Color.White);
+        Text(swipe, "Hint", "HOLD AND DRAG TO DRIVE", Center, Vector2.Zero, new Vector2(700, 120), 48, Color.White, TextAlign.Center, true);
+        Icon(swipe, "icon_arrow_right", MiddleRight, new Vector2(-30, 0), 64, Color.White);
+        hud.SwipeTutorial = swipe;
+
+        BuildPauseMenu(root, hud);
+        return hud;
+    }
+
+    private static PlayerRankMenu BuildRanking(SceneObject hudRoot)
+    {
+        var list = Node(hudRoot, "PlayerRankMenu", TopRight, new Vector2(-40, 40), new Vector2(RankRowSize.X, 6 * (RankRowSize.Y + 10)));
+        var grid = list.AddComponent<UiGridLayout>();
+        grid.Columns = 1;
+        grid.CellSize = RankRowSize;
+        grid.Spacing = new Vector2(0, 10);
+        var menu = list.AddComponent<PlayerRankMenu>();
+        menu.mPlayerRankIndexer = RankRowTemplate().GetComponent<PlayerRankIndexer>();
+        return menu;
+    }
+
+    private static SceneObject RankRowTemplate() => SceneObject.CreateTemplate("PlayerRankRow", o =>
+    {
+        o.AddComponent<RectTransform>().Place(TopLeft, Vector2.Zero, RankRowSize);
+        var row = o.AddComponent<PlayerRankIndexer>();
+        row.CanvasGroup = o.AddComponent<CanvasGroup>();
+        row.BackImage = Image(o, "Back", TopLeft, Vector2.Zero, RankRowSize, Slate, null, RankRowSize.Y / 2f);
+        Image(o, "Badge", MiddleLeft, new Vector2(6, 0), new Vector2(56, 56), Color.White, "circle");
+        row.InnerCircleImage = Image(o, "InnerCircle", MiddleLeft, new Vector2(11, 0), new Vector2(46, 46), Slate, "circle");
+        row.mPlayerRankText = Text(o, "Rank", "", MiddleLeft, new Vector2(6, 0), new Vector2(56, 56), 34, Color.White, TextAlign.Center, true);
+        row.mPlayerNameText = Text(o, "Name", "", MiddleLeft, new Vector2(78, 0), new Vector2(250, RankRowSize.Y), 34, Color.White, TextAlign.Left, true);
+        row.mPlayerSizeText = Text(o, "Size", "", MiddleRight, new Vector2(-24, 0), new Vector2(120, RankRowSize.Y), 34, Color.White, TextAlign.Right, true);
+        row.CrownIcon = Icon(o, "icon_crown", MiddleLeft, new Vector2(-58, 0), 50, Gold).SceneObject;
+        row.CrownIcon.SetActive(false);
+    });
+
+    private static void BuildPauseMenu(SceneObject hudRoot, HudPanel hud)
+    {
+        var pause = FullScreen(hudRoot, "PausePanel");
+        pause.AddComponent<UiImage>().Color = Shade;
+        pause.GetComponent<UiImage>().RaycastTarget = true;
+
+        var card = Image(pause, "Card", Center, Vector2.Zero, new Vector2(1100, 760), Card, null, 40).SceneObject;
+        Text(card, "Title", "PAUSED", TopCenter, new Vector2(0, 44), new Vector2(600, 100), 88, Ink);
+
+        hud.mPauseMenuExitButton = Button(card, "ResumeButton", TopCenter, new Vector2(-340, 180), new Vector2(320, 130), Play, "icon_play", "RESUME", 46);
+        hud.mRestartLevelButton = Button(card, "RestartButton", TopCenter, new Vector2(0, 180), new Vector2(320, 130), Sun, "icon_restart", "RESTART", 46);
+        hud.mBackHomeButton = Button(card, "HomeButton", TopCenter, new Vector2(340, 180), new Vector2(320, 130), Sky, "icon_home", "HOME", 46);
+
+        Text(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(80, 360), new Vector2(600, 56), 44, Ink, TextAlign.Left);
+        ControlLine(card, 430, "Mouse", "press and drag to steer, hold to drive");
+        ControlLine(card, 500, "WASD / arrows", "steer and drive");
+        ControlLine(card, 570, "Space", "drive");
+        ControlLine(card, 640, "Esc", "pause and resume");
+        pause.SetActive(false);
+        hud.PausePanel = pause;
+    }
+
+    private static void ControlLine(SceneObject card, float y, string keys, string action)
+    {
+        Text(card, keys, keys, TopLeft, new Vector2(80, y), new Vector2(340, 56), 38, Sky, TextAlign.Left);
+        Text(card, keys + " action", action, TopLeft, new Vector2(440, y), new Vector2(600, 56), 38, Ink, TextAlign.Left);
+    }
+
+    public static BoosterPanel BuildBooster(SceneObject canvas)
+    {
+        var root = FullScreen(canvas, "BoosterPanel");
+        var panel = root.AddComponent<BoosterPanel>();
+        var turbo = Button<BoostButton>(root, "TurboBoostButton", BottomRight, new Vector2(-40, -200), new Vector2(320, 130), Grape,
+            "icon_turbo", "TURBO", 50);
+        Icon(turbo.SceneObject, "icon_ad", TopRight, new Vector2(-10, 10), 44, Color.White);
+        turbo.PurchaseType = PurchaseType.Rewarded;
+        panel.TurboBoostButton = turbo;
+        return panel;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>One button of the level list; levels above the highest one reached are locked.</summary>
+public class LevelCustomButton : CustomButton
+{
+    public SceneObject mLockObject;
+
+    private int mLevelNumber;
+
+    public int LevelNumber => mLevelNumber;
+
+    public void LoadButton(int levelNumber)
+    {
+        mLevelNumber = levelNumber;
+        var label = GetComponentInChildren<UiText>(true);
+        if (label != null) label.Text = levelNumber.ToString(CultureInfo.InvariantCulture);
+        SetActive();
+    }
+
+    public void SetActive()
+    {
+        Interactable = SaveManager.MaxLevel >= mLevelNumber;
+        mLockObject.SetActive(!Interactable);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetActive();
+    }
+
+    // Clicks reach the callback also while the button is locked.
+    public void LoadLevel()
+    {
+        if (Interactable) GameManager.LevelManager.LoadLevel(mLevelNumber);
+    }
+}

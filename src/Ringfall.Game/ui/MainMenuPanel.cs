@@ -1,0 +1,50 @@
+using System.Globalization;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>The first screen: play, level list, garage, exit, the coin balance and the player's name field.</summary>
+public class MainMenuPanel : UIPanel
+{
+    public CustomButton mPlayButton;
+    public CustomButton mLevelSelectButton;
+    public CustomButton mCarSelectButton;
+    public CustomButton mExitButton;
+    public UiTextInput mNameAreaValueText;
+    public UiText mNameHolderText;
+    public UiText mCoinCountText;
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        InitializeButtons();
+        ShowPlayerName();
+        ShowCoinCount();
+    }
+
+    private void InitializeButtons()
+    {
+        mPlayButton.Initiliaze(() => GameManager.LevelManager.LoadLevel(), GameManager);
+        mLevelSelectButton.Initiliaze(() => GameManager.UIManager.ChangeUiPanel(UIPanelsType.LEVELS), GameManager);
+        mCarSelectButton.Initiliaze(() => GameManager.UIManager.ChangeUiPanel(UIPanelsType.CAR_SELECT), GameManager);
+        mExitButton.Initiliaze(() => Context.App.Quit(), GameManager);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        ShowCoinCount();
+        AnalyticsManager.ShowMainMenu();
+    }
+
+    public void OnNameTextUpdated()
+    {
+        var typed = mNameAreaValueText.Text;
+        if (string.IsNullOrWhiteSpace(typed)) return;
+        SaveManager.PLAYER_NAME = typed;
+    }
+
+    private void ShowPlayerName() => mNameHolderText.Text = SaveManager.PLAYER_NAME.ToUpperInvariant();
+
+    private void ShowCoinCount() => mCoinCountText.Text = SaveManager.Coin_Count.ToString(CultureInfo.InvariantCulture);
+}

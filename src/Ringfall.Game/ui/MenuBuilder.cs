@@ -1,0 +1,94 @@
+using System.Numerics;
+using Ringfall.Engine;
+using static Ringfall.Game.UiWidgets;
+
+namespace Ringfall.Game;
+
+/// <summary>Builds the main menu and the level list (and the garage's stand-in until the garage builds its own panel).</summary>
+public static class MenuBuilder
+{
+    public const int NameCharacterLimit = 16;
+
+    public static MainMenuPanel BuildMainMenu(SceneObject canvas)
+    {
+        var root = FullScreen(canvas, "MainMenuPanel");
+        var panel = root.AddComponent<MainMenuPanel>();
+
+        Text(root, "Title", "RINGFALL", TopLeft, new Vector2(70, 50), new Vector2(900, 140), 128, Color.White, TextAlign.Left, true);
+        Text(root, "Tagline", "Grow your ring. Knock them off the platform.", TopLeft, new Vector2(76, 190), new Vector2(1000, 50), 36,
+            Color.White, TextAlign.Left, true);
+
+        var nameCard = Image(root, "NameCard", TopLeft, new Vector2(70, 280), new Vector2(640, 190), Card, null, 28).SceneObject;
+        Text(nameCard, "NameLabel", "PLAYER NAME", TopLeft, new Vector2(32, 22), new Vector2(500, 40), 32, Ink, TextAlign.Left);
+        var input = Node(nameCard, "NameField", TopLeft, new Vector2(28, 78), new Vector2(584, 88)).AddComponent<UiTextInput>();
+        input.CharacterLimit = NameCharacterLimit;
+        input.FontSize = 44;
+        input.TextColor = Ink;
+        input.BackgroundColor = Color.FromHex("#E8EDF5");
+        var holder = Text(input.SceneObject, "NameHolder", "", MiddleLeft, new Vector2(24, 0), new Vector2(540, 88), 44, Slate, TextAlign.Left);
+        panel.mNameAreaValueText = input;
+        panel.mNameHolderText = holder;
+        input.OnValueChanged += text =>
+        {
+            holder.SceneObject.SetActive(text.Length == 0);
+            panel.OnNameTextUpdated();
+        };
+
+        var coins = Image(root, "CoinPill", TopRight, new Vector2(-50, 50), new Vector2(400, 110), Pill, null, 55).SceneObject;
+        Icon(coins, "icon_coin", MiddleLeft, new Vector2(22, 0), 76, Gold);
+        panel.mCoinCountText = Text(coins, "CoinCount", "0", MiddleLeft, new Vector2(116, 0), new Vector2(264, 110), 56, Color.White, TextAlign.Left);
+
+        panel.mPlayButton = Button(root, "PlayButton", MiddleRight, new Vector2(-80, -190), new Vector2(580, 170), Play, "icon_play", "PLAY", 76);
+        panel.mLevelSelectButton = Button(root, "LevelsButton", MiddleRight, new Vector2(-80, 10), new Vector2(580, 130), Sky, "icon_star", "LEVELS", 56);
+        panel.mCarSelectButton = Button(root, "GarageButton", MiddleRight, new Vector2(-80, 170), new Vector2(580, 130), Sun, "icon_car", "GARAGE", 56);
+        panel.mExitButton = Button(root, "ExitButton", MiddleRight, new Vector2(-80, 320), new Vector2(580, 110), Berry, "icon_close", "EXIT", 48);
+
+        Text(root, "ControlsHint", "Drag the mouse or use WASD / arrows to drive   ·   Space drives   ·   Esc pauses", BottomLeft,
+            new Vector2(76, -44), new Vector2(1400, 44), 32, Color.White, TextAlign.Left, true);
+        return panel;
+    }
+
+    public static LevelSelectPanel BuildLevelSelect(SceneObject canvas)
+    {
+        var root = FullScreen(canvas, "LevelSelectPanel");
+        var panel = root.AddComponent<LevelSelectPanel>();
+        FullScreen(root, "Shade").AddComponent<UiImage>().Color = Shade;
+
+        var card = Image(root, "Card", Center, Vector2.Zero, new Vector2(1540, 900), Card, null, 40).SceneObject;
+        Icon(card, "icon_star", TopCenter, new Vector2(-170, 48), 84, Sun);
+        Text(card, "Title", "LEVELS", TopCenter, new Vector2(50, 44), new Vector2(360, 96), 80, Ink);
+        panel.mHomeButton = Button(card, "HomeButton", TopLeft, new Vector2(40, 40), new Vector2(260, 104), Sky, "icon_home", "HOME", 44);
+
+        var content = Node(card, "Levels", TopCenter, new Vector2(0, 200), new Vector2(1392, 660));
+        var grid = content.AddComponent<UiGridLayout>();
+        grid.Columns = 8;
+        grid.CellSize = new Vector2(150, 150);
+        grid.Spacing = new Vector2(24, 24);
+        panel.mContent = content;
+        panel.mLevelCustomButton = LevelButtonTemplate().GetComponent<LevelCustomButton>();
+        return panel;
+    }
+
+    private static SceneObject LevelButtonTemplate() => SceneObject.CreateTemplate("LevelButton", o =>
+    {
+        o.AddComponent<RectTransform>().Place(TopLeft, Vector2.Zero, new Vector2(150, 150));
+        var plate = o.AddComponent<UiImage>();
+        plate.Color = Sky;
+        plate.CornerRadius = 36;
+        var button = o.AddComponent<LevelCustomButton>();
+        Text(o, "Number", "1", Center, Vector2.Zero, new Vector2(150, 150), 64, Color.White, TextAlign.Center, true);
+        var lockPlate = Image(o, "Lock", Center, Vector2.Zero, new Vector2(150, 150), new Color(0.2f, 0.24f, 0.32f, 0.82f), null, 36);
+        Icon(lockPlate.SceneObject, "icon_lock", Center, Vector2.Zero, 72, Color.White);
+        button.mLockObject = lockPlate.SceneObject;
+    });
+
+    /// <summary>Stands in for the garage panel until the garage builds its own: a way back to the main menu.</summary>
+    public static UIPanel BuildCarSelectPlaceholder(SceneObject canvas)
+    {
+        var root = FullScreen(canvas, "CarSelectPanel");
+        var panel = root.AddComponent<CarSelectPlaceholderPanel>();
+        panel.mHomeButton = Button(root, "HomeButton", TopLeft, new Vector2(50, 50), new Vector2(260, 104), Sky, "icon_home", "HOME", 44);
+        Text(root, "Title", "GARAGE", TopCenter, new Vector2(0, 50), new Vector2(600, 110), 96, Color.White, TextAlign.Center, true);
+        return panel;
+    }
+}

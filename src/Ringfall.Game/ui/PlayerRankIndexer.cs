@@ -1,0 +1,53 @@
+using System.Globalization;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>One row of the ranking: rank, name and area size on the player's area colour; the leader's row wears the crown.</summary>
+public class PlayerRankIndexer : MyBehaviour
+{
+    public UiText mPlayerRankText;
+    public UiText mPlayerNameText;
+    public UiText mPlayerSizeText;
+    public UiImage BackImage;
+    public UiImage InnerCircleImage;
+    public CanvasGroup CanvasGroup;
+    public SceneObject CrownIcon;
+
+    // The list redraws every frame; texts are rebuilt only when what they show changes.
+    private int mShownRank = -1;
+    private string mShownName;
+    private float mShownPoint = float.NaN;
+    private GameColors? mShownColor;
+
+    public void SetText(int rank, string playerName, float point, GameColors gameColor)
+    {
+        if (mShownColor != gameColor)
+        {
+            var color = GameManager.ColorManager.GetAreaColor(gameColor);
+            BackImage.Color = color;
+            InnerCircleImage.Color = color;
+            mShownColor = gameColor;
+        }
+        if (mShownRank != rank)
+        {
+            mPlayerRankText.Text = rank.ToString(CultureInfo.InvariantCulture);
+            if (CrownIcon != null) CrownIcon.SetActive(rank == 1);
+            mShownRank = rank;
+        }
+        if (!ReferenceEquals(mShownName, playerName))
+        {
+            mPlayerNameText.Text = playerName?.ToUpperInvariant() ?? "";
+            mShownName = playerName;
+        }
+        if (!mShownPoint.Equals(point))
+        {
+            mPlayerSizeText.Text = point.ToString(CultureInfo.InvariantCulture);
+            mShownPoint = point;
+        }
+    }
+
+    public void Hide() => CanvasGroup.Alpha = 0f;
+
+    public void Show() => CanvasGroup.Alpha = 1f;
+}
