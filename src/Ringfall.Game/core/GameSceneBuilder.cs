@@ -11,7 +11,10 @@ public static class GameSceneBuilder
 {
     public static readonly Vector3 CameraStartPosition = new(0f, 14f, -14f);
 
-    public static void Build(EngineContext context)
+    public static void Build(EngineContext context) => Build(context, null);
+
+    /// <summary>The same build with <paramref name="extraParts"/> added after the subsystems' parts (tests).</summary>
+    internal static void Build(EngineContext context, Action<GameSceneBuild> extraParts)
     {
         var scene = new GameSceneBuild(context);
         CreateManagers(scene);
@@ -20,7 +23,9 @@ public static class GameSceneBuilder
 
         // Each subsystem adds its templates, scenery and panels with one call here.
         ArenaTemplates.Install(scene.BrickManager, scene.TeleportController);
+        UiBuilder.Build(scene);
 
+        extraParts?.Invoke(scene);
         ContentCheck.ThrowIfAny(ContentCheck.CheckLevels(scene.Levels, CarComplete.Instance));
         CreateHub(scene);
     }
