@@ -1,15 +1,28 @@
+using System.Numerics;
+using Ringfall.Engine;
+
 namespace Ringfall.Game;
 
-/// <summary>Creates and tracks the rival players of a level.</summary>
+/// <summary>
+/// Creates the rivals of a level, keeps the rivals still in play and all contestants, declares the win when the last
+/// rival is gone, and every frame stacks the area discs so a larger disc is drawn above a smaller one.
+/// </summary>
 public class AIManager : MyBehaviour
 {
+    /// <summary>Height step between two stacked area discs.</summary>
+    public const float AreaDiscStep = 0.001f;
+
+    internal AIPlayer mAiPlayerTemplate;
+    internal List<Vector3> mAiPositions = new();
     private List<AIPlayer> mActiveAiPlayers = new();
+    /// <summary>All contestants of the current level: rivals in creation order, then the human player; the dead stay.</summary>
+    public List<PlayerController> Players { get; internal set; }
 
-    /// <summary>Rivals still in play, in creation order (the list itself, not a copy).</summary>
+    private readonly List<PlayerController> mStackOrder = new();
+
+    private bool mLevelACtive { get; set; }
+
     public List<AIPlayer> AIPlayers => mActiveAiPlayers;
-
-    /// <summary>All contestants of the current level: rivals in creation order, then the human player.</summary>
-    public List<PlayerController> Players { get; private set; }
 
     public override void Initialize(GameManager gameManager)
     {
@@ -27,9 +40,74 @@ public class AIManager : MyBehaviour
 
     private void OnLevelLoaded()
     {
+        mActiveAiPlayers = new List<AIPlayer>();
+        Players = new List<PlayerController>();
+        CreateAICarsForLevel(GameManager.LevelManager.CurrentLevelData);
+        Players.AddRange(mActiveAiPlayers);
+        Players.Add(GameManager.PlayerManager.Player);
+        mLevelACtive = true;
     }
 
     private void OnLevelAborted()
     {
+        RemoveCars();
+        mLevelACtive = false;
+    }
+
+    public void CreateAICarsForLevel(LevelData levelData)
+    {
+        var color = 0;
+        for (var i = 0; i < levelData.CarCount; i++)
+        {
+            // Read anew per rival; the skip is tested once, so no colour repeats.
+            if (color == (int)SaveManager.Current_Car_Color) color++;
+            CreateCar(levelData.Cars[i], (GameColors)color, SpawnPosition(levelData, i));
+            color++;
+        }
+    }
+
+    /// <summary>The level's own spawn point for the slot when it names one, else the manager's.</summary>
+    private Vector3 SpawnPosition(LevelData levelData, int slot) =>
+        slot < levelData.RivalSpawnPositions.Count ? levelData.RivalSpawnPositions[slot] : mAiPositions[slot];
+
+    public void CreateCar(int carIndex, GameColors carColor, Vector3 positionWorld)
+    {
+        var levelObject = GameManager.LevelManager.CurrentLevelData.SceneObject;
+        var rival = SceneObject.Instantiate(mAiPlayerTemplate, positionWorld, mAiPlayerTemplate.Transform.Rotation, levelObject);
+        rival.Initialize(GameManager);
+        rival.UpdateCar(rival.Car, carIndex);
+        rival.UpdateAIPlayerTextName();
+        rival.UpdateColorCar(carColor);
+        mActiveAiPlayers.Add(rival);
+    }
+
+    public void RemoveCar(AIPlayer aIPlayer)
+    {
+        // A rival that is no longer listed (the level was left meanwhile) must not win the level a second time.
+        if (!mActiveAiPlayers.Remove(aIPlayer)) return;
+        if (mActiveAiPlayers.Count == 0) GameManager.LevelCompleted();
+    }
+
+    private void RemoveCars()
+    {
+        mActiveAiPlayers.Clear();
+        Players?.Clear();
+    }
+
+    protected override void Update()
+    {
+        if (!mLevelACtive) return;
+
+        // Stable insertion sort into a kept buffer: equal sizes keep their order in Players, nothing is allocated.
+        mStackOrder.Clear();
+        foreach (var player in Players)
+        {
+            var size = player.Current_Area_Size;
+            var at = mStackOrder.Count;
+            while (at > 0 && mStackOrder[at - 1].Current_Area_Size > size) at--;
+            mStackOrder.Insert(at, player);
+        }
+        for (var k = 0; k < mStackOrder.Count; k++) mStackOrder[k].Car.SetAreaYPosition((k + 1) * AreaDiscStep);
+        mStackOrder.Clear();
     }
 }

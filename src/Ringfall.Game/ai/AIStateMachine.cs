@@ -1,0 +1,132 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>
+/// Drives one rival: holds its five behaviour states, draws the next one by weight and answers three stimuli
+/// (a bigger car close by, a death nearby, a platform size change).
+/// </summary>
+public sealed class AIStateMachine : IInitialize<AIPlayer>
+{
+    public const float FirstStateDelay = 0.5f;
+    public const float ThreatDistance = 5f;
+    public const float DeathReactDistance = 40f;
+    public const int FallbackStateIndex = 1;
+
+    public AIPlayer mAIPlayer;
+    public GameManager GameManager;
+    public List<AIState> States;
+    private AIState mCurrentState;
+
+    /// <summary>The state entered last; not cleared when it exits.</summary>
+    public AIState CurrentState
+    {
+        get => mCurrentState;
+        internal set
+        {
+            mCurrentState = value;
+            StateEntered?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised each time a state becomes current (traces of what a rival does).</summary>
+    public event Action<AIState> StateEntered;
+
+    public AIFollowState FollowState { get; private set; }
+    public AIClosestBrickState ClosestBrickState { get; private set; }
+    public AICollectDeadBrick CollectDeadBrick { get; private set; }
+    public AISplitState SplitState { get; private set; }
+    public AIRunAwayState RunAwayState { get; private set; }
+
+    private RandomSource Random => mAIPlayer.Context.Random;
+
+    public void Initialize(AIPlayer aIPlayer)
+    {
+        mAIPlayer = aIPlayer;
+        GameManager = aIPlayer.GameManager;
+
+        FollowState = new AIFollowState();
+        ClosestBrickState = new AIClosestBrickState();
+        CollectDeadBrick = new AICollectDeadBrick();
+        SplitState = new AISplitState();
+        RunAwayState = new AIRunAwayState();
+        // The list order is the order of the weighted draw.
+        States = new List<AIState> { FollowState, ClosestBrickState, CollectDeadBrick, SplitState, RunAwayState };
+        foreach (var state in States) state.Initialize(this);
+
+        GameManager.OnPlayerDead += OnPlayerDead;
+        mAIPlayer.Context.Tweens.DelayedCall(FirstStateDelay, EnterNewRandomState, true);
+        GameManager.OnPlatformSizeChanged += OnPlatformSizeChanged;
+    }
+
+    public void NextState()
+    {
+        if (mAIPlayer.IsDead) return;
+        EnterNewRandomState();
+    }
+
+    private void EnterNewRandomState()
+    {
+        if (!mAIPlayer.IsAlive()) return;
+        States[GetStateWithChance()].EnterState();
+    }
+
+    public int GetStateWithChance()
+    {
+        foreach (var state in States) state.CalculateChance();
+        var total = 0f;
+        foreach (var state in States) total += state.chance;
+
+        var r = Random.Range(0f, total);
+        var sum = 0f;
+        for (var i = 0; i < States.Count; i++)
+        {
+            if (r <= sum + States[i].chance) return i;
+            sum += States[i].chance;
+        }
+        return FallbackStateIndex;
+    }
+
+    public void ControlRunAwayState()
+    {
+        if (CurrentState == RunAwayState) return;
+
+        var own = mAIPlayer.Car;
+        var ownArea = own.CurrentAreaSize;
+        var ownPosition = own.Transform.Position;
+        var threats = 0;
+        foreach (var player in GameManager.AIManager.Players)
+        {
+            var car = player.Car;
+            if (car.CurrentAreaSize > ownArea && Vector3.Distance(car.Transform.Position, ownPosition) < ThreatDistance)
+                threats++;
+        }
+        if (threats == 0) return;
+        if (Random.Range(0, 100) >= 50) return;
+
+        CurrentState?.ExitState();
+        if (Random.Range(0, 100) <= 4) SplitState.EnterState();
+        else RunAwayState.EnterState();
+    }
+
+    public void OnPlayerDead(PlayerController playerController)
+    {
+        if (!mAIPlayer.IsAlive()) return;
+        if (playerController != mAIPlayer &&
+            Vector3.Distance(mAIPlayer.Car.Transform.Position, playerController.Car.Transform.Position) < DeathReactDistance)
+        {
+            CurrentState?.ExitState();
+            CollectDeadBrick.DeadBrickPosition = playerController.Car.Transform.Position;
+            CollectDeadBrick.EnterState();
+        }
+        foreach (var state in States) state.CalculateChance();
+    }
+
+    public void OnPlatformSizeChanged(float obj)
+    {
+        foreach (var state in States) state.CalculateChance();
+        CurrentState?.ExitState();
+        EnterNewRandomState();
+    }
+}
