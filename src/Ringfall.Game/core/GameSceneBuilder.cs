@@ -24,6 +24,7 @@ public static class GameSceneBuilder
         // Each subsystem adds its templates, scenery and panels with one call here.
         ArenaTemplates.Install(scene.BrickManager, scene.TeleportController);
         UiBuilder.Build(scene);
+        RivalTemplates.Build(scene);
 
         extraParts?.Invoke(scene);
         ContentCheck.ThrowIfAny(ContentCheck.CheckLevels(scene.Levels, CarComplete.Instance));
