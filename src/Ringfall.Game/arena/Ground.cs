@@ -83,7 +83,18 @@ public class Ground : MyBehaviour
         if (Level.AreaSizes.Count > 0) SetRestRadius(Level.CurrentAreaSize);
     }
 
-    private IPlatformTimerView TimerView => GameManager.AreaManager?.TimerView;
+    /// <summary>The HUD panel when it shows a timer, else whatever view was plugged into the map manager.</summary>
+    private IPlatformTimerView TimerView
+    {
+        get
+        {
+            var panels = GameManager.UIManager?.UIPanels;
+            if (panels != null && panels.Count > (int)UIPanelsType.HUD &&
+                GameManager.UIManager.GetPanel(UIPanelsType.HUD) is IPlatformTimerView hud)
+                return hud;
+            return GameManager.AreaManager?.TimerView;
+        }
+    }
 
     private static Vector3 StageScale(float size) => new(ScalePerSize * size, 1f, ScalePerSize * size);
 
