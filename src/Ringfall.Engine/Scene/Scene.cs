@@ -335,9 +335,13 @@ public sealed class Scene
     /// <summary>Every registered component, for drawing and tests (committed ones only).</summary>
     public IReadOnlyList<Component> AllComponents => mComponents;
 
+    /// <summary>Every live component of type <typeparamref name="T"/>, in creation order, including those added
+    /// since the frame loop last took new components in.</summary>
     public void CollectComponents<T>(List<T> results) where T : class
     {
         foreach (var c in mComponents)
+            if (c is T t && !c.Destroyed) results.Add(t);
+        foreach (var c in mPendingComponents)
             if (c is T t && !c.Destroyed) results.Add(t);
     }
 }

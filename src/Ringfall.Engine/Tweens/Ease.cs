@@ -26,7 +26,8 @@ public enum LoopType
 
 public enum RotateMode
 {
-    /// <summary>The shortest way to the target orientation.</summary>
+    /// <summary>Each Euler angle turns the shortest way to its target (a half turn goes forwards).
+    /// A relative turn is a number of degrees and is never shortened.</summary>
     Fast,
     /// <summary>Euler angles interpolated as numbers, so a turn may exceed 360 degrees.</summary>
     FastBeyond360,

@@ -28,6 +28,8 @@ internal sealed class TweenCore
     public Vector4 EndValue;
     public Vector4 Start;
     public Vector4 Change;
+    /// <summary>The end of the first loop as given, so a finished tween lands exactly on it.</summary>
+    public Vector4 End;
     public Vector4 FromValue;
     public bool HasFrom;
     public bool Relative;
@@ -70,7 +72,7 @@ internal sealed class TweenCore
         SetVector = null;
         GetColor = null;
         SetColor = null;
-        EndValue = Start = Change = FromValue = default;
+        EndValue = Start = Change = End = FromValue = default;
         HasFrom = false;
         Relative = false;
         AxisMask = 7;
@@ -137,7 +139,9 @@ internal sealed class TweenCore
             Change.X = MathEx.DeltaAngle(Start.X, end.X);
             Change.Y = MathEx.DeltaAngle(Start.Y, end.Y);
             Change.Z = MathEx.DeltaAngle(Start.Z, end.Z);
+            end = Start + Change;
         }
+        End = end;
     }
 
     private bool IsRotation => Property is TweenProperty.Rotation or TweenProperty.LocalRotation;
@@ -154,22 +158,14 @@ internal sealed class TweenCore
     /// <summary>The value after the last loop, seen from the loop now running.</summary>
     public Vector4 FinalValue()
     {
-        if (LoopType == LoopType.Yoyo) return Loops > 0 && (Loops & 1) == 0 ? Start : Start + Change;
-        if (LoopType == LoopType.Incremental && Loops > 0) return Start + Change * (Loops - CompletedLoops);
-        return Start + Change;
+        if (LoopType == LoopType.Yoyo) return Loops > 0 && (Loops & 1) == 0 ? Start : End;
+        if (LoopType == LoopType.Incremental) return Loops > 0 ? Start + Change * (Loops - CompletedLoops) : Start + Change;
+        return End;
     }
 
-    private Quaternion RotationAt(Vector4 euler)
-    {
-        // A relative turn is a number of degrees to turn, so it may exceed half a turn (a spin by 359).
-        if (RotateMode == RotateMode.FastBeyond360 || Relative) return MathEx.Euler(euler.X, euler.Y, euler.Z);
-        // Shortest way between the loop's start and end orientations.
-        var from = MathEx.Euler(Start.X, Start.Y, Start.Z);
-        var to = MathEx.Euler(Start.X + Change.X, Start.Y + Change.Y, Start.Z + Change.Z);
-        var len = Change.LengthSquared();
-        var t = len < 1e-12f ? 1f : Vector4.Dot(euler - Start, Change) / len;
-        return Quaternion.Normalize(Quaternion.Slerp(from, to, t));
-    }
+    // Fast turns had their change cut to the shortest angle per axis when they started, so interpolating the
+    // angles as numbers turns the shortest way, and a half turn always goes the same way.
+    private static Quaternion RotationAt(Vector4 euler) => MathEx.Euler(euler.X, euler.Y, euler.Z);
 
     private Vector3 Masked(Vector3 current, Vector4 v) => new(
         (AxisMask & 1) != 0 ? v.X : current.X,

@@ -20,6 +20,9 @@ public readonly struct TweenHandle
 
     public bool IsActive => Live != null;
 
+    /// <summary>Whether both handles point at the same pooled storage, whatever its version (for tests).</summary>
+    internal bool SharesStorageWith(TweenHandle other) => mCore != null && ReferenceEquals(mCore, other.mCore);
+
     /// <summary>True once the delay is over and the start values were read.</summary>
     public bool IsPlaying => Live?.Started ?? false;
 
