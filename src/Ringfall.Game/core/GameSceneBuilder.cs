@@ -23,6 +23,7 @@ public static class GameSceneBuilder
 
         // Each subsystem adds its templates, scenery and panels with one call here.
         ArenaTemplates.Install(scene.BrickManager, scene.TeleportController);
+        DrivingContent.Install(scene);
         UiBuilder.Build(scene);
         RivalTemplates.Build(scene);
 

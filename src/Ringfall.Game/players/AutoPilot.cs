@@ -1,0 +1,79 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>
+/// A simple driver for demonstrations and scripted runs: holds the throttle and points the joystick from the
+/// human player's main car toward the nearest brick that stays on the platform, or back toward the centre.
+/// It writes the same input the player's hands would, so the player's own steering runs unchanged.
+/// </summary>
+public class AutoPilot : Component
+{
+    private const float RetargetSeconds = 0.4f;
+    private const float EdgeMargin = 3f;
+
+    internal GameManager mHub;
+    private Brick mTargetBrick;
+    private float mNextRetarget;
+    private bool mDriving;
+
+    protected override void Update()
+    {
+        var player = mHub.PlayerManager.Player;
+        if (!player.IsAlive() || player.IsDead || player.IsFinished || !player.Car.IsAlive() || player.Car.IsDestroyed)
+        {
+            Release();
+            return;
+        }
+
+        var position = player.Car.Transform.Position;
+        var levels = mHub.LevelManager;
+        var safeRadius = MathF.Min(levels.CurrentPlatformSize, levels.NextPlatformSize) - EdgeMargin;
+        if (Time.UnscaledTime >= mNextRetarget || !IsUsable(mTargetBrick, safeRadius))
+        {
+            mTargetBrick = NearestBrick(position, safeRadius);
+            mNextRetarget = Time.UnscaledTime + RetargetSeconds;
+        }
+
+        var aim = mTargetBrick != null ? mTargetBrick.Transform.Position : Vector3.Zero;
+        if (new Vector2(position.X, position.Z).Length() > safeRadius) aim = Vector3.Zero;
+        var direction = new Vector2(aim.X - position.X, aim.Z - position.Z);
+        if (direction.LengthSquared() > 1e-4f) direction = Vector2.Normalize(direction);
+        Context.Input.SetJoystick(direction);
+        Context.Input.SetPointer(true, Context.Input.PointerPosition);
+        mDriving = true;
+    }
+
+    private void Release()
+    {
+        if (!mDriving) return;
+        Context.Input.SetJoystick(Vector2.Zero);
+        Context.Input.SetPointer(false, Context.Input.PointerPosition);
+        mDriving = false;
+    }
+
+    private Brick NearestBrick(Vector3 from, float safeRadius)
+    {
+        Brick best = null;
+        var bestDistance = float.MaxValue;
+        var bricks = mHub.BrickManager.PlacedBricks;
+        for (var i = 0; i < bricks.Count; i++)
+        {
+            var brick = bricks[i];
+            if (!IsUsable(brick, safeRadius)) continue;
+            var distance = Vector3.DistanceSquared(from, brick.Transform.Position);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = brick;
+        }
+        return best;
+    }
+
+    private static bool IsUsable(Brick brick, float safeRadius)
+    {
+        if (!brick.IsAlive() || !brick.SceneObject.ActiveInHierarchy) return false;
+        var p = brick.Transform.Position;
+        return new Vector2(p.X, p.Z).Length() < safeRadius;
+    }
+}

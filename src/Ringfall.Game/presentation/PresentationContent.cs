@@ -1,0 +1,78 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>
+/// The authored look and sound: the four team colours (a colour-blind-safe set), the car textures painted from
+/// them, the area colours, the garage bar colours, the explosion and shield effects and the click sound.
+/// </summary>
+public static class PresentationContent
+{
+    public static readonly Color TeamBlue = Color.FromHex("#0072B2");
+    public static readonly Color TeamRed = Color.FromHex("#D55E00");
+    public static readonly Color TeamYellow = Color.FromHex("#F0E442");
+    public static readonly Color TeamGreen = Color.FromHex("#009E73");
+
+    /// <summary>Car body texture names, indexed by <see cref="GameColors"/> value.</summary>
+    public static readonly string[] CarTextureNames = { "CarBlue", "CarRed", "CarYellow", "CarGreen" };
+
+    private const float AreaAlpha = 0.42f;
+    private const float CameraSmoothFactor = 0.1f;
+
+    public static void Install(GameSceneBuild scene)
+    {
+        var context = scene.Context;
+        var teams = new[] { TeamBlue, TeamRed, TeamYellow, TeamGreen };
+        var stripes = new[] { Color.White, Color.White, new Color(0.15f, 0.15f, 0.18f), Color.White };
+        for (var i = 0; i < teams.Length; i++)
+            context.Textures.Register(CarTextureNames[i], new TextureSpec(teams[i], stripes[i], TexturePattern.Racing));
+
+        var colors = scene.ColorManager;
+        colors.mCarTextures = (string[])CarTextureNames.Clone();
+        colors.mAreaColors = Array.ConvertAll(teams, c => c.WithAlpha(AreaAlpha));
+        colors.mProgressMinColor = TeamRed;
+        colors.mProgressMidColor = TeamYellow;
+        colors.mProgressMaxnColor = TeamGreen;
+        colors.mCarMaterial = new Material("CarBody", Color.White);
+        colors.mCarMaterial.SetTexture(Material_Properties.BASE_TEXTURE, CarTextureNames[(int)GameColors.Blue]);
+
+        scene.VFXManager.VFX_Car_Explosion = CreateExplosionTemplate();
+        scene.VFXManager.VFX_Car_Shield = CreateShieldTemplate();
+
+        var sounds = scene.SoundManager;
+        sounds.mClickSounds = new[] { new AudioClip("Click") };
+        sounds.mClickSoundSource = sounds.SceneObject.AddComponent<AudioSource>();
+
+        scene.CameraManager.mSmoothFactor = CameraSmoothFactor;
+    }
+
+    private static PoolObject CreateExplosionTemplate() =>
+        SceneObject.CreateTemplate("VFX_Car_Explosion", o =>
+        {
+            var effect = o.AddComponent<ParticleEffect>();
+            effect.Kind = ParticleKind.Explosion;
+            effect.Color = new Color(1f, 0.6f, 0.15f);
+            effect.Duration = 1f;
+            effect.Size = 2f;
+            effect.PlayOnEnable = true;
+            var pooled = o.AddComponent<PoolObject>();
+            pooled.SetAutoDestroy(true, 1.5f);
+        }).GetComponent<PoolObject>();
+
+    private static PoolObject CreateShieldTemplate() =>
+        SceneObject.CreateTemplate("VFX_Car_Shield", o =>
+        {
+            var bubble = o.AddComponent<MeshRenderer>();
+            bubble.Mesh = MeshKind.Sphere;
+            bubble.SharedMaterial = new Material("ShieldBubble", new Color(0.45f, 0.9f, 1f, 0.28f)) { Transparent = true, Unlit = true };
+            bubble.MeshScale = new System.Numerics.Vector3(2.6f);
+            bubble.MeshOffset = new System.Numerics.Vector3(0f, 0.5f, 0f);
+            var effect = o.AddComponent<ParticleEffect>();
+            effect.Kind = ParticleKind.ShieldBubble;
+            effect.Color = new Color(0.45f, 0.9f, 1f);
+            effect.Loop = true;
+            effect.PlayOnEnable = true;
+            effect.Size = 1.4f;
+            o.AddComponent<PoolObject>();
+        }).GetComponent<PoolObject>();
+}
