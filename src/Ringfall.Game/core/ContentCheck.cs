@@ -25,9 +25,25 @@ public static class ContentCheck
         var settingsFile = ResourceFile(context, nameof(GameSettings));
         // A missing settings file falls back to the defaults and the built-in names; an authored one must name rivals.
         if (File.Exists(settingsFile))
-            problems.AddRange(CheckSettings(context.Resources.Load<GameSettings>(nameof(GameSettings)), settingsFile));
-        problems.AddRange(CheckCatalogue(CarComplete.Instance, ResourceFile(context, nameof(CarComplete))));
+        {
+            var settings = LoadReportingErrors(context, () => context.Resources.Load<GameSettings>(nameof(GameSettings)), problems);
+            if (problems.Count == 0) problems.AddRange(CheckSettings(settings, settingsFile));
+        }
+
+        var catalogueProblems = new List<string>();
+        var catalogue = LoadReportingErrors(context, () => CarComplete.Instance, catalogueProblems);
+        if (catalogueProblems.Count == 0) catalogueProblems.AddRange(CheckCatalogue(catalogue, ResourceFile(context, nameof(CarComplete))));
+        problems.AddRange(catalogueProblems);
         return problems;
+    }
+
+    // The loader falls back to defaults on a malformed file and logs why; that reason is the clearer message.
+    private static T LoadReportingErrors<T>(EngineContext context, Func<T> load, List<string> problems)
+    {
+        var errorsBefore = context.Log.Errors.Count;
+        var asset = load();
+        for (var i = errorsBefore; i < context.Log.Errors.Count; i++) problems.Add(context.Log.Errors[i]);
+        return asset;
     }
 
     public static List<string> CheckSettings(GameSettings settings, string file)

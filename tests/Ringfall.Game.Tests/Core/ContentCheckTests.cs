@@ -106,6 +106,18 @@ public class ContentCheckTests
     }
 
     [Fact]
+    public void Start_up_refuses_a_malformed_catalogue_with_the_reason()
+    {
+        using var content = new TempContent();
+        var file = content.Write("CarComplete", "{ \"carEdits\": [ { \"carId\": } ] }");
+        using var engine = new FreshEngine(content.Root);
+
+        var error = Assert.Throws<ContentException>(() => GameBootstrap.Configure(engine.Context, new LaunchOptions()));
+
+        Assert.StartsWith($"Resource {file} is malformed at line 1", error.Message);
+    }
+
+    [Fact]
     public void The_game_scene_is_not_built_without_levels()
     {
         using var engine = new FreshEngine();
