@@ -83,9 +83,9 @@ public static class ContentCheck
         }
 
         for (var g = CarGroups.Basic; g <= CarGroups.Elite; g++)
-        for (var tier = 0; tier < TierCount; tier++)
-            if (!cars.Exists(c => c != null && c.carGroup == g && c.carGroupIndex == tier))
-                problems.Add($"{file}: group {g} has no car of tier (carGroupIndex) {tier}.");
+            for (var tier = 0; tier < TierCount; tier++)
+                if (!cars.Exists(c => c != null && c.carGroup == g && c.carGroupIndex == tier))
+                    problems.Add($"{file}: group {g} has no car of tier (carGroupIndex) {tier}.");
         return problems;
     }
 

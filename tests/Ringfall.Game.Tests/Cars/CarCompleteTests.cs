@@ -14,12 +14,12 @@ public class CarCompleteTests : IDisposable
     {
         var catalogue = new CarComplete();
         foreach (var tier in new[] { 0, 3 })
-        for (var g = CarGroups.Basic; g <= CarGroups.Elite; g++)
-        {
-            var id = catalogue.carEdits.Count;
-            var group = $"{g}{tier}" == missing ? CarGroups.Basic : g;
-            catalogue.carEdits.Add(new CarEditComplete { carId = id, carGroup = group, carGroupIndex = tier, isOpened = id == 0 });
-        }
+            for (var g = CarGroups.Basic; g <= CarGroups.Elite; g++)
+            {
+                var id = catalogue.carEdits.Count;
+                var group = $"{g}{tier}" == missing ? CarGroups.Basic : g;
+                catalogue.carEdits.Add(new CarEditComplete { carId = id, carGroup = group, carGroupIndex = tier, isOpened = id == 0 });
+            }
         return catalogue;
     }
 

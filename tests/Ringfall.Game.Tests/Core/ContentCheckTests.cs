@@ -37,11 +37,14 @@ public class ContentCheckTests
     {
         var catalogue = new CarComplete();
         for (var g = 0; g < 5; g++)
-        for (var t = 0; t < 5; t++)
-            catalogue.carEdits.Add(new CarEditComplete
-            {
-                carName = $"car{g * 5 + t}", carId = g * 5 + t, carGroup = (CarGroups)g, carGroupIndex = t,
-            });
+            for (var t = 0; t < 5; t++)
+                catalogue.carEdits.Add(new CarEditComplete
+                {
+                    carName = $"car{g * 5 + t}",
+                    carId = g * 5 + t,
+                    carGroup = (CarGroups)g,
+                    carGroupIndex = t,
+                });
         return catalogue;
     }
 
