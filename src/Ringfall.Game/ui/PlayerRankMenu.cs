@@ -39,7 +39,8 @@ public class PlayerRankMenu : UIPanel
     private void OnLevelLoaded()
     {
         foreach (var aiPlayer in GameManager.AIManager.AIPlayers) playerControllers.Add(aiPlayer);
-        playerControllers.Add(GameManager.PlayerManager.Player);
+        var player = GameManager.PlayerManager.Player;
+        if (player != null) playerControllers.Add(player);
         CreateRows();
         mIsCanSort = true;
     }

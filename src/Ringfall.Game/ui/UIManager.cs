@@ -80,7 +80,7 @@ public class UIManager : MyBehaviour
     }
 
     // Until the offer manager holds its offer panels there is nothing to offer the car with.
-    private void OfferNewCar(int carId)
+    protected virtual void OfferNewCar(int carId)
     {
         ChangeUiPanel(UIPanelsType.WIN);
     }

@@ -3,9 +3,8 @@ using Ringfall.Engine;
 namespace Ringfall.Game;
 
 /// <summary>
-/// Builds the interface canvas and every panel of the panel list, in <see cref="UIPanelsType"/> order, wires the HUD
-/// to the platform's countdown and the store review to the hub. The scene starts on the main menu with the other
-/// panels inactive.
+/// Builds the interface canvas and every panel of the panel list, in <see cref="UIPanelsType"/> order, and gives the
+/// hub its store review. The scene starts on the main menu with the other panels inactive.
 /// </summary>
 public static class UiBuilder
 {
@@ -45,7 +44,6 @@ public static class UiBuilder
         keys.UIManager = scene.UIManager;
         keys.HudPanel = hud;
 
-        scene.AreaManager.TimerView = hud;
         scene.Hub._reviewManager = new StoreReview(scene.Hub, () => new LocalStoreReviewClient(scene.Context));
         return canvasObject;
     }
