@@ -11,6 +11,8 @@ public sealed class GameTime
 
     private float mTimeScale = 1f;
 
+    /// <summary>Global speed of game time (0 pauses it). A change takes effect from the next frame: the current
+    /// frame's <see cref="DeltaTime"/> stays what it was.</summary>
     public float TimeScale
     {
         get => mTimeScale;

@@ -73,6 +73,23 @@ public sealed class TweenLoopTests
         Assert.Equal(0f, MathEx.DeltaAngle(0f, coin.LocalEulerAngles.X), 3);
     }
 
+    [Fact]
+    public void Overlapping_yoyo_tweens_leave_the_value_where_the_second_one_began()
+    {
+        using var ctx = TestEngine.Create();
+        var smooth = new FloatBox { Value = 1f };
+        smooth.To(ctx, 0.15f, 0.3f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear);
+        ctx.Run(0.2f, TestEngine.Frame);
+        var second = smooth.To(ctx, 0.15f, 0.3f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.Linear);
+        ctx.Tick(TestEngine.Frame);
+        var secondBegan = 1f - 0.85f * (0.22f / 0.3f);
+
+        ctx.Run(1f, TestEngine.Frame);
+
+        Assert.False(second.IsActive);
+        Assert.Equal(secondBegan, smooth.Value, 4);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, 0.0137f, 5000)]
     [InlineData(LoopType.Yoyo, 0.0173f, 7777)]
