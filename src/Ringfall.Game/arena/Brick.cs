@@ -70,11 +70,7 @@ public class Brick : PoolObject, IInteractable<Car>, IInitialize<BrickManager>
         // A scatter flight or scale-in still running would otherwise carry on on the next hand-out.
         SceneObject.DoKill();
         BrickManager?.RemoveBrick(this);
-        if (mCollected)
-        {
-            var field = BrickManager;
-            Tweens.DelayedCall(RespawnDelay, () => field.CreateBrick(), ignoreTimeScale: true);
-        }
+        if (mCollected) Tweens.DelayedCall(RespawnDelay, BrickManager.RespawnBrick, ignoreTimeScale: true);
     }
 
     /// <summary>The colour step, once per scene object before its first frame.</summary>

@@ -31,6 +31,7 @@ public class BrickManager : MyBehaviour
     internal static bool mCarUpgradeBrick;
 
     private readonly List<Brick> mBrickScratch = new();
+    private Action mRespawnBrick;
 
     /// <summary>The bricks put out and not yet returned to the pool.</summary>
     public IReadOnlyList<Brick> PlacedBricks => Bricks;
@@ -142,6 +143,9 @@ public class BrickManager : MyBehaviour
 
     /// <summary>Called by a brick as it goes back to the pool.</summary>
     internal void RemoveBrick(Brick brick) => Bricks.Remove(brick);
+
+    /// <summary>Places a replacement brick; one shared delegate, since bricks are collected all the time.</summary>
+    internal Action RespawnBrick => mRespawnBrick ??= () => CreateBrick();
 
     private void OnLevelLoaded()
     {
