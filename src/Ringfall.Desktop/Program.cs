@@ -2,5 +2,9 @@ namespace Ringfall.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLineOptions.Parse(args, Console.Out, Console.Error);
+        return parsed.ShouldRun ? DesktopHost.Run(parsed.Settings) : parsed.ExitCode.Value;
+    }
 }

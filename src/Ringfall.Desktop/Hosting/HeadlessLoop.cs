@@ -1,0 +1,25 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Desktop;
+
+/// <summary>The frame loop with no window and no raylib at all: fixed 1/60 s frames, sounds dropped.</summary>
+internal static class HeadlessLoop
+{
+    private static readonly Action<AudioClip, float> sNoSound = (_, _) => { };
+
+    public static RunReport Run(EngineContext context, LaunchSettings settings, Action<EngineContext> setUpScenes, StopSignal stop)
+    {
+        var size = settings.Windowed ?? WindowSize.Default;
+        context.ScreenSize = new System.Numerics.Vector2(size.Width, size.Height);
+        setUpScenes(context);
+        var limit = settings.FrameLimit;
+        long frame = 0;
+        while (!(limit.HasValue && frame >= limit.Value) && !context.App.QuitRequested && !stop.Requested)
+        {
+            context.Tick(FrameClock.FixedFrameTime);
+            context.Audio.Drain(sNoSound);
+            frame++;
+        }
+        return new RunReport { ExitCode = 0, Frames = frame };
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Engine;
+
+namespace Ringfall.Desktop;
+
+/// <summary>
+/// The frame loop in a window: input, the engine's frame, the 3D scene, labels, widgets and the program's overlay,
+/// then the frame's sounds. Real frame time when played; fixed 1/60 s frames in scripted runs.
+/// </summary>
+internal static class WindowLoop
+{
+    public const string Title = "Ringfall";
+    private const int WarmUpFrames = 30;
+
+    public static RunReport Run(EngineContext context, LaunchSettings settings, Action<EngineContext> setUpScenes, StopSignal stop)
+    {
+        var log = context.Log;
+        var preferences = new DesktopPreferences(context.Store);
+        var remember = settings.Windowed == null && !settings.IsScripted;
+        var size = settings.Windowed ?? (remember ? preferences.WindowSize : null) ?? WindowSize.Default;
+        var startFullscreen = remember && preferences.Fullscreen;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened (is there a display?); run with --headless to play without one.");
+            return new RunReport { ExitCode = 1 };
+        }
+
+        var report = new RunReport();
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(FrameClock.FramesPerSecond);
+            Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+            var windowedSize = size;
+            if (startFullscreen) Raylib.ToggleBorderlessWindowed();
+
+            using var textures = new TextureStore();
+            using var world = new WorldRenderer(textures);
+            using var fonts = new FontSet(SystemFontFinder.Find());
+            using var sounds = new SoundBank();
+            var text = new TextRenderer(fonts);
+            var labels = new LabelRenderer(text);
+            var widgets = new WidgetRenderer(textures, text);
+            var overlay = new DesktopOverlay(text);
+            var input = new DesktopInput();
+            sounds.SetMasterVolume(preferences.MasterVolume);
+            report.FontSource = fonts.SourceName;
+            report.AudioReady = sounds.IsReady;
+            if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
+
+            context.ScreenSize = ScreenSize();
+            setUpScenes(context);
+
+            var limit = settings.FrameLimit;
+            long frame = 0;
+            while (!Raylib.WindowShouldClose() && !(limit.HasValue && frame >= limit.Value) &&
+                   !context.App.QuitRequested && !stop.Requested)
+            {
+                var dt = settings.IsScripted ? FrameClock.FixedFrameTime : Raylib.GetFrameTime();
+                var screen = ScreenSize();
+                context.ScreenSize = screen;
+                input.Update(context, screen);
+                if (input.FullscreenToggleRequested)
+                {
+                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowedSize = CurrentSize();
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, sounds, input.VolumeSteps));
+
+                context.Tick(dt);
+                var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
+
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                Raylib.BeginDrawing();
+                screen = ScreenSize();
+                var camera = context.MainCamera;
+                SkyBackground.Draw(camera.IsAlive() ? camera.Background : SkyBackground.DefaultSky, (int)screen.X, (int)screen.Y);
+                world.Draw(context, screen, dt);
+                if (world.HasView) labels.Draw(context, world.View);
+                widgets.Draw(context, screen, Raylib.GetTime());
+                overlay.Draw(input.Joystick, screen, dt);
+                var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+                if (last && settings.ScreenshotPath != null) SaveScreenshot(settings.ScreenshotPath, log, report);
+                Raylib.EndDrawing();
+                sounds.PlayQueued(context.Audio);
+
+                if (frame >= WarmUpFrames)
+                {
+                    report.SteadyDrawAllocatedBytes += drawAllocated;
+                    report.SteadyFramesMeasured++;
+                }
+                report.LastDrawCalls = world.DrawCalls;
+                report.LastDrawnObjects = world.DrawnObjects;
+                report.LastDrawnWidgets = widgets.DrawnWidgets;
+                frame++;
+            }
+            report.Frames = frame;
+
+            if (remember)
+            {
+                var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+                preferences.SaveWindow(fullscreen ? windowedSize : CurrentSize(), fullscreen);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return report;
+    }
+
+    private static float ApplyVolume(DesktopPreferences preferences, SoundBank sounds, int steps)
+    {
+        var volume = preferences.StepVolume(steps);
+        sounds.SetMasterVolume(volume);
+        return volume;
+    }
+
+    private static void SaveScreenshot(string path, Log log, RunReport report)
+    {
+        try
+        {
+            ScreenshotWriter.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"The screenshot could not be saved to {path}: {e.Message}");
+            report.ExitCode = 1;
+        }
+    }
+
+    private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private static WindowSize CurrentSize() =>
+        new(Math.Max(WindowSize.MinWidth, Raylib.GetScreenWidth()), Math.Max(WindowSize.MinHeight, Raylib.GetScreenHeight()));
+}

@@ -1,0 +1,140 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Ringfall.Desktop;
+
+/// <summary>The program's command line: parsed into <see cref="LaunchSettings"/>, with help and one-line errors.</summary>
+public static class CommandLineOptions
+{
+    public const int UsageErrorExitCode = 2;
+    public const string ProgramName = "ringfall";
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var level = WholeNumber("--level", "N", "Start level N at once, skipping the menus", 1);
+        var seed = WholeNumber("--seed", "S", "Fix every random source with this seed", int.MinValue);
+        var dataDir = new Option<string>("--data-dir")
+        {
+            HelpName = "DIR",
+            Description = "Folder of the progress store and the log (default: $RINGFALL_DATA_DIR, else ~/.local/share/ringfall)",
+        };
+        var frames = WholeNumber("--frames", "N", "Quit after N frames (fixed 1/60 s steps)", 1);
+        var seconds = new Option<double?>("--seconds")
+        {
+            HelpName = "S",
+            Description = "Quit after S seconds of game time (fixed 1/60 s steps)",
+            CustomParser = r => ParsePositiveSeconds(r),
+        };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            HelpName = "PATH",
+            Description = "Save the last frame as a PNG picture",
+        };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A simple driver plays the level by itself" };
+        var headless = new Option<bool>("--headless") { Description = "Run the same loop with no window (CI, benchmarks)" };
+        var windowed = new Option<WindowSize?>("--windowed")
+        {
+            HelpName = "WxH",
+            Description = "Open a window of this size, such as 1280x720",
+            CustomParser = r => ParseWindowSize(r),
+        };
+
+        var root = new RootCommand("Ringfall: a 3D arena car game.")
+        {
+            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0) return UsageError(root, error, result.Errors[0].Message);
+
+        // --help and --version print and leave.
+        if (result.Action != null)
+        {
+            var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new CommandLineResult(null, code);
+        }
+
+        var settings = new LaunchSettings
+        {
+            Level = result.GetValue(level),
+            Seed = result.GetValue(seed),
+            DataDirectory = result.GetValue(dataDir),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            ScreenshotPath = result.GetValue(screenshot),
+            Autoplay = result.GetValue(autoplay),
+            Headless = result.GetValue(headless),
+            Windowed = result.GetValue(windowed),
+        };
+
+        if (settings.Headless && settings.ScreenshotPath != null)
+            return UsageError(root, error, "--screenshot needs a window and cannot be used with --headless.");
+        if (settings.ScreenshotPath != null && string.IsNullOrWhiteSpace(settings.ScreenshotPath))
+            return UsageError(root, error, "--screenshot needs a file path.");
+
+        return new CommandLineResult(settings, null);
+    }
+
+    private static CommandLineResult UsageError(RootCommand root, TextWriter error, string message)
+    {
+        error.WriteLine($"{ProgramName}: {message.ReplaceLineEndings(" ")}");
+        root.Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = error, Error = error });
+        return new CommandLineResult(null, UsageErrorExitCode);
+    }
+
+    private static Option<int?> WholeNumber(string name, string helpName, string description, int min) =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = r => ParseWholeNumber(r, name, min),
+        };
+
+    private static int? ParseWholeNumber(ArgumentResult r, string name, int min)
+    {
+        var text = SingleToken(r, name);
+        if (text == null) return null;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
+        {
+            r.AddError(min == int.MinValue
+                ? $"{name} expects a whole number, not '{text}'."
+                : $"{name} expects a whole number of {min} or more, not '{text}'.");
+            return null;
+        }
+        return value;
+    }
+
+    private static double? ParsePositiveSeconds(ArgumentResult r)
+    {
+        var text = SingleToken(r, "--seconds");
+        if (text == null) return null;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ||
+            !double.IsFinite(value) || value <= 0)
+        {
+            r.AddError($"--seconds expects a number of seconds above 0, not '{text}'.");
+            return null;
+        }
+        return value;
+    }
+
+    private static WindowSize? ParseWindowSize(ArgumentResult r)
+    {
+        var text = SingleToken(r, "--windowed");
+        if (text == null) return null;
+        if (!WindowSize.TryParse(text, out var size))
+        {
+            r.AddError($"--windowed expects WIDTHxHEIGHT between {WindowSize.MinWidth}x{WindowSize.MinHeight} " +
+                       $"and {WindowSize.MaxSide}x{WindowSize.MaxSide}, such as 1280x720, not '{text}'.");
+            return null;
+        }
+        return size;
+    }
+
+    private static string SingleToken(ArgumentResult r, string name)
+    {
+        if (r.Tokens.Count == 1) return r.Tokens[0].Value;
+        r.AddError($"{name} expects one value.");
+        return null;
+    }
+}

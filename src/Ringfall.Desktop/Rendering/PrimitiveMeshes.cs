@@ -1,0 +1,166 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Desktop;
+
+/// <summary>
+/// The engine's unit primitives, all centred on the origin: box 1x1x1, cylinder and cone of radius 0.5 and height 1,
+/// sphere of radius 0.5, and the flat disc and ring (outer radius 0.5) in the xz plane, seen from both sides.
+/// Every triangle faces outward (its normal by the right-hand rule points away from the shape).
+/// </summary>
+internal static class PrimitiveMeshes
+{
+    public const float RingInnerRadius = 0.45f;
+    private const int RoundSegments = 40;
+
+    public static MeshData Build(MeshKind kind) => kind switch
+    {
+        MeshKind.Cylinder => Cylinder(),
+        MeshKind.Disc => Disc(),
+        MeshKind.Ring => Ring(),
+        MeshKind.Sphere => Sphere(),
+        MeshKind.Cone => Cone(),
+        _ => Box(),
+    };
+
+    public static MeshData Box()
+    {
+        var m = new MeshData();
+        // Each face: normal, then the directions of its u and v texture axes.
+        Face(m, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        Face(m, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        Face(m, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        Face(m, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        Face(m, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        Face(m, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        return m;
+
+        static void Face(MeshData m, Vector3 n, Vector3 u, Vector3 v)
+        {
+            var c = n * 0.5f;
+            var a = m.AddVertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0, 1));
+            var b = m.AddVertex(c + u * 0.5f - v * 0.5f, n, new Vector2(1, 1));
+            var d = m.AddVertex(c + u * 0.5f + v * 0.5f, n, new Vector2(1, 0));
+            var e = m.AddVertex(c - u * 0.5f + v * 0.5f, n, new Vector2(0, 0));
+            m.AddQuad(a, b, d, e, n);
+        }
+    }
+
+    public static MeshData Cylinder()
+    {
+        var m = new MeshData();
+        for (var i = 0; i < RoundSegments; i++)
+        {
+            var (d0, d1) = (Around(i), Around(i + 1));
+            var n = Vector3.Normalize(d0 + d1);
+            var u0 = i / (float)RoundSegments;
+            var u1 = (i + 1) / (float)RoundSegments;
+            var a = m.AddVertex(d0 * 0.5f - Vector3.UnitY * 0.5f, d0, new Vector2(u0, 1));
+            var b = m.AddVertex(d1 * 0.5f - Vector3.UnitY * 0.5f, d1, new Vector2(u1, 1));
+            var c = m.AddVertex(d1 * 0.5f + Vector3.UnitY * 0.5f, d1, new Vector2(u1, 0));
+            var e = m.AddVertex(d0 * 0.5f + Vector3.UnitY * 0.5f, d0, new Vector2(u0, 0));
+            m.AddQuad(a, b, c, e, n);
+        }
+        Cap(m, 0.5f, 0.5f, Vector3.UnitY);
+        Cap(m, -0.5f, 0.5f, -Vector3.UnitY);
+        return m;
+    }
+
+    public static MeshData Disc()
+    {
+        var m = new MeshData();
+        Cap(m, 0f, 0.5f, Vector3.UnitY);
+        Cap(m, 0f, 0.5f, -Vector3.UnitY);
+        return m;
+    }
+
+    public static MeshData Ring()
+    {
+        var m = new MeshData();
+        foreach (var n in new[] { Vector3.UnitY, -Vector3.UnitY })
+        {
+            for (var i = 0; i < RoundSegments * 2; i++)
+            {
+                var (d0, d1) = (Around(i, RoundSegments * 2), Around(i + 1, RoundSegments * 2));
+                var a = m.AddVertex(d0 * RingInnerRadius, n, Planar(d0 * RingInnerRadius));
+                var b = m.AddVertex(d0 * 0.5f, n, Planar(d0 * 0.5f));
+                var c = m.AddVertex(d1 * 0.5f, n, Planar(d1 * 0.5f));
+                var e = m.AddVertex(d1 * RingInnerRadius, n, Planar(d1 * RingInnerRadius));
+                m.AddQuad(a, b, c, e, n);
+            }
+        }
+        return m;
+    }
+
+    public static MeshData Sphere()
+    {
+        const int rings = 18;
+        const int segments = 32;
+        var m = new MeshData();
+        for (var r = 0; r <= rings; r++)
+        {
+            var polar = MathF.PI * r / rings;
+            for (var s = 0; s <= segments; s++)
+            {
+                var azimuth = 2f * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+                m.AddVertex(n * 0.5f, n, new Vector2(s / (float)segments, r / (float)rings));
+            }
+        }
+        for (var r = 0; r < rings; r++)
+        {
+            for (var s = 0; s < segments; s++)
+            {
+                var a = (ushort)(r * (segments + 1) + s);
+                var b = (ushort)(a + 1);
+                var c = (ushort)(a + segments + 1);
+                var d = (ushort)(c + 1);
+                var centre = (m.Positions[a] + m.Positions[b] + m.Positions[c] + m.Positions[d]) * 0.25f;
+                if (r > 0) m.AddTriangle(a, b, d, centre);
+                if (r < rings - 1) m.AddTriangle(a, d, c, centre);
+            }
+        }
+        return m;
+    }
+
+    public static MeshData Cone()
+    {
+        var m = new MeshData();
+        var apex = Vector3.UnitY * 0.5f;
+        for (var i = 0; i < RoundSegments; i++)
+        {
+            var (d0, d1) = (Around(i), Around(i + 1));
+            var mid = Vector3.Normalize(d0 + d1);
+            // Slope normal of a cone with radius 0.5 and height 1.
+            Vector3 SideNormal(Vector3 d) => Vector3.Normalize(new Vector3(d.X, 0.5f, d.Z));
+            var a = m.AddVertex(d0 * 0.5f - Vector3.UnitY * 0.5f, SideNormal(d0), new Vector2(i / (float)RoundSegments, 1));
+            var b = m.AddVertex(d1 * 0.5f - Vector3.UnitY * 0.5f, SideNormal(d1), new Vector2((i + 1) / (float)RoundSegments, 1));
+            var c = m.AddVertex(apex, SideNormal(mid), new Vector2((i + 0.5f) / RoundSegments, 0));
+            m.AddTriangle(a, b, c, SideNormal(mid));
+        }
+        Cap(m, -0.5f, 0.5f, -Vector3.UnitY);
+        return m;
+    }
+
+    private static void Cap(MeshData m, float y, float radius, Vector3 n)
+    {
+        var centre = m.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < RoundSegments * 2; i++)
+        {
+            var (d0, d1) = (Around(i, RoundSegments * 2), Around(i + 1, RoundSegments * 2));
+            var p0 = d0 * radius + Vector3.UnitY * y;
+            var p1 = d1 * radius + Vector3.UnitY * y;
+            var a = m.AddVertex(p0, n, Planar(p0));
+            var b = m.AddVertex(p1, n, Planar(p1));
+            m.AddTriangle(centre, a, b, n);
+        }
+    }
+
+    private static Vector3 Around(int i, int count = RoundSegments)
+    {
+        var angle = 2f * MathF.PI * i / count;
+        return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+    }
+
+    private static Vector2 Planar(Vector3 p) => new(p.X + 0.5f, 0.5f - p.Z);
+}

@@ -1,0 +1,104 @@
+using Raylib_cs;
+using Ringfall.Engine;
+using Color = Ringfall.Engine.Color;
+
+namespace Ringfall.Desktop;
+
+/// <summary>
+/// GPU textures painted on first use: the game's named textures (from their descriptions), the widget icons and a
+/// few of the program's own (white, soft spot). A named texture whose description changes is painted again.
+/// </summary>
+internal sealed class TextureStore : IDisposable
+{
+    private const int IconSize = 192;
+
+    private readonly Dictionary<string, (TextureSpec Spec, Texture2D Texture)> mNamed = new();
+    private readonly Dictionary<string, Texture2D> mIcons = new();
+    private readonly List<Texture2D> mOwned = new();
+
+    public TextureStore()
+    {
+        White = Upload(WhitePixels(), 4, 4, false);
+        SoftSpot = Upload(TexturePainter.SoftSpot(64, 0.25f), true);
+        ShadowSpot = Upload(TexturePainter.SoftSpot(64, 0.1f), true);
+    }
+
+    public Texture2D White { get; }
+
+    /// <summary>A round spot fading from the centre (particles).</summary>
+    public Texture2D SoftSpot { get; }
+
+    /// <summary>A wider, softer spot (blob shadows).</summary>
+    public Texture2D ShadowSpot { get; }
+
+    /// <summary>The texture for a material's "_BaseMap" name; white when the name is unknown or empty.</summary>
+    public Texture2D ForMaterial(TextureLibrary library, string name)
+    {
+        if (string.IsNullOrEmpty(name) || !library.TryGet(name, out var spec)) return White;
+        if (mNamed.TryGetValue(name, out var cached))
+        {
+            if (cached.Spec == spec) return cached.Texture;
+            Raylib.UnloadTexture(cached.Texture);
+            mOwned.Remove(cached.Texture);
+        }
+        var texture = Upload(TexturePainter.Paint(spec), true);
+        mNamed[name] = (spec, texture);
+        return texture;
+    }
+
+    /// <summary>The icon of a widget's sprite name, or false for names the program does not paint.</summary>
+    public bool TryGetIcon(string name, out Texture2D texture)
+    {
+        texture = default;
+        if (string.IsNullOrEmpty(name)) return false;
+        if (mIcons.TryGetValue(name, out texture)) return true;
+        var canvas = IconPainter.Paint(name, IconSize);
+        if (canvas == null) return false;
+        texture = Upload(canvas, true);
+        mIcons[name] = texture;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in mOwned) Raylib.UnloadTexture(t);
+        mOwned.Clear();
+    }
+
+    private Texture2D Upload(PixelCanvas canvas, bool mipmaps) => Upload(canvas.ToRgba32(), canvas.Width, canvas.Height, mipmaps);
+
+    private unsafe Texture2D Upload(byte[] rgba, int width, int height, bool mipmaps)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+        mOwned.Add(texture);
+        return texture;
+    }
+
+    private static byte[] WhitePixels()
+    {
+        var bytes = new byte[4 * 4 * 4];
+        Array.Fill(bytes, (byte)255);
+        return bytes;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Engine;
+using Color = Ringfall.Engine.Color;
+
+namespace Ringfall.Desktop;
+
+/// <summary>One see-through mesh waiting to be sorted: flat overlays (discs, rings, shadows) first by height, the rest far to near.</summary>
+internal struct TransparentItem
+{
+    public Matrix4x4 Instance;
+    public MeshKind Mesh;
+    public Texture2D Texture;
+    public bool Unlit;
+    public bool Flat;
+    public float Key;
+    public int Order;
+
+    public readonly bool DrawsWith(in TransparentItem other) =>
+        Mesh == other.Mesh && Texture.Id == other.Texture.Id && Unlit == other.Unlit && Flat == other.Flat;
+}
+
+internal sealed class TransparentOrder : IComparer<TransparentItem>
+{
+    public static readonly TransparentOrder Instance = new();
+
+    public int Compare(TransparentItem a, TransparentItem b)
+    {
+        if (a.Flat != b.Flat) return a.Flat ? -1 : 1;
+        // Flat overlays: lower first, so the higher disc lies on top. Others: farther first.
+        var byKey = a.Flat ? a.Key.CompareTo(b.Key) : b.Key.CompareTo(a.Key);
+        return byKey != 0 ? byKey : a.Order.CompareTo(b.Order);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Raylib_cs;
+using Ringfall.Engine;
+using Color = Ringfall.Engine.Color;
+
+namespace Ringfall.Desktop;
+
+/// <summary>
+/// Draws the scene from the main camera: opaque meshes in instanced batches (one per mesh, texture and lighting),
+/// then see-through meshes sorted, blob shadows, and particles. Objects outside the view are skipped.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const float FlatOverlayLift = 0.01f;
+    private const float ShadowLift = 0.006f;
+    private const float ShadowReach = 12f;
+
+    private readonly MeshLibrary mMeshes = new();
+    private readonly TextureStore mTextures;
+    private readonly LitShader mShader = new();
+    private readonly ParticleRenderer mParticles;
+    private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit), Batch> mOpaque = new();
+    private readonly List<TransparentItem> mTransparent = new();
+    private readonly InstanceBuffer mRun = new();
+    private Camera3D mModeCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
+
+    public WorldRenderer(TextureStore textures)
+    {
+        mTextures = textures;
+        mParticles = new ParticleRenderer(textures);
+    }
+
+    /// <summary>Whether the last frame had a camera to draw from.</summary>
+    public bool HasView { get; private set; }
+
+    public SceneView View { get; private set; }
+
+    /// <summary>Draw calls of the last frame, for the performance overlay and tests.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int DrawnObjects { get; private set; }
+
+    public void Draw(EngineContext context, Vector2 screenSize, float deltaTime)
+    {
+        var camera = context.MainCamera;
+        HasView = camera.IsAlive() && camera.IsActiveAndEnabled;
+        DrawCalls = 0;
+        DrawnObjects = 0;
+        if (!HasView)
+        {
+            mParticles.Update(context, default, deltaTime, null, false);
+            return;
+        }
+
+        var view = SceneView.From(camera, screenSize);
+        View = view;
+        Collect(context, view);
+        mParticles.Update(context, view, deltaTime, mTransparent, true);
+        mTransparent.Sort(TransparentOrder.Instance);
+
+        Raylib.BeginMode3D(mModeCamera);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        // The view flips z, so faces toward the camera wind the other way round on screen.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        mShader.SetViewer(view.Position);
+        mShader.SetTowardViewer(0f);
+
+        foreach (var batch in mOpaque.Values)
+        {
+            if (batch.Instances.Count == 0) continue;
+            DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.Instances);
+        }
+
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        Rlgl.DisableBackfaceCulling();
+        mParticles.DrawBillboards(view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        mShader.Dispose();
+        mMeshes.Dispose();
+    }
+
+    private void Collect(EngineContext context, in SceneView view)
+    {
+        foreach (var batch in mOpaque.Values) batch.Instances.Clear();
+        mTransparent.Clear();
+
+        var components = context.Scene.AllComponents;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not MeshRenderer renderer || !renderer.Visible || !renderer.IsActiveAndEnabled) continue;
+
+            var world = Matrix4x4.CreateScale(renderer.MeshScale) * Matrix4x4.CreateTranslation(renderer.MeshOffset) *
+                        renderer.Transform.WorldMatrix;
+            var centre = world.Translation;
+            var radius = MeshInstance.BoundingRadius(world);
+            if (!view.Frustum.IntersectsSphere(centre, radius)) continue;
+            DrawnObjects++;
+
+            var material = renderer.DrawMaterial;
+            var color = renderer.EffectiveColor;
+            var texture = mTextures.ForMaterial(context.Textures, material?.MainTexture);
+            var unlit = material?.Unlit ?? false;
+            var instance = MeshInstance.Pack(world, color);
+
+            if (material is { Transparent: true })
+            {
+                var flat = renderer.Mesh is MeshKind.Disc or MeshKind.Ring;
+                mTransparent.Add(new TransparentItem
+                {
+                    Instance = instance,
+                    Mesh = renderer.Mesh,
+                    Texture = texture,
+                    Unlit = unlit,
+                    Flat = flat,
+                    Key = flat ? centre.Y : Vector3.DistanceSquared(centre, view.Position),
+                    Order = mTransparent.Count,
+                });
+            }
+            else
+            {
+                var key = (renderer.Mesh, texture.Id, unlit);
+                if (!mOpaque.TryGetValue(key, out var batch))
+                {
+                    batch = new Batch(renderer.Mesh, texture, unlit);
+                    mOpaque[key] = batch;
+                }
+                batch.Instances.Add(instance);
+            }
+
+            if (renderer.CastShadow) AddShadow(context, world, centre);
+        }
+    }
+
+    private void AddShadow(EngineContext context, in Matrix4x4 world, Vector3 centre)
+    {
+        if (!context.Physics.Raycast(centre, -Vector3.UnitY, ShadowReach, out var hit)) return;
+        var height = centre.Y - hit.Point.Y;
+        var fade = 1f - Math.Clamp(height / ShadowReach, 0f, 1f);
+        var spanX = new Vector3(world.M11, world.M12, world.M13).Length();
+        var spanZ = new Vector3(world.M31, world.M32, world.M33).Length();
+        var size = Math.Max(spanX, spanZ) * 1.35f;
+        var shadow = Matrix4x4.CreateScale(size, 1f, size) *
+                     Matrix4x4.CreateTranslation(centre.X, hit.Point.Y + ShadowLift, centre.Z);
+        mTransparent.Add(new TransparentItem
+        {
+            Instance = MeshInstance.Pack(shadow, new Color(0.05f, 0.07f, 0.12f, 0.38f * fade)),
+            Mesh = MeshKind.Disc,
+            Texture = mTextures.ShadowSpot,
+            Unlit = true,
+            Flat = true,
+            Key = hit.Point.Y + ShadowLift,
+            Order = mTransparent.Count,
+        });
+    }
+
+    private void DrawTransparent()
+    {
+        var i = 0;
+        while (i < mTransparent.Count)
+        {
+            var first = mTransparent[i];
+            mRun.Clear();
+            while (i < mTransparent.Count && mTransparent[i].DrawsWith(first))
+            {
+                mRun.Add(mTransparent[i].Instance);
+                i++;
+            }
+            mShader.SetTowardViewer(first.Flat ? FlatOverlayLift : 0f);
+            DrawInstances(first.Mesh, first.Texture, first.Unlit, mRun);
+        }
+        mShader.SetTowardViewer(0f);
+    }
+
+    private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, InstanceBuffer instances)
+    {
+        mShader.SetUnlit(unlit);
+        mShader.SetTexture(texture);
+        Raylib.DrawMeshInstanced(mMeshes.Get(mesh), mShader.Material, instances.Items, instances.Count);
+        DrawCalls++;
+    }
+
+    private sealed class Batch
+    {
+        public Batch(MeshKind mesh, Texture2D texture, bool unlit)
+        {
+            Mesh = mesh;
+            Texture = texture;
+            Unlit = unlit;
+        }
+
+        public MeshKind Mesh { get; }
+        public Texture2D Texture { get; }
+        public bool Unlit { get; }
+        public InstanceBuffer Instances { get; } = new();
+    }
+}

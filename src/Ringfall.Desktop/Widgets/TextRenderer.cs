@@ -1,0 +1,107 @@
+using System.Numerics;
+using Ringfall.Engine;
+
+namespace Ringfall.Desktop;
+
+/// <summary>Lays out and draws text: word wrap inside a box, alignment, and an optional dark outline.</summary>
+internal sealed class TextRenderer
+{
+    public const float LineSpacing = 1.12f;
+
+    private static readonly Vector2[] sOutlineDirections =
+    {
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    };
+
+    private readonly FontSet mFonts;
+    private readonly List<(int Start, int Length)> mLines = new();
+
+    public TextRenderer(FontSet fonts) => mFonts = fonts;
+
+    public float Measure(string text, float pixelSize) =>
+        string.IsNullOrEmpty(text) ? 0f : mFonts.ForPixelSize(pixelSize).Measure(text, pixelSize);
+
+    /// <summary>Draws text wrapped to the box's width, centred vertically and aligned horizontally.</summary>
+    public void DrawInBox(string text, UiRectF box, float pixelSize, TextAlign align, Color color, bool outline, float alpha)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize < 1f || color.A * alpha <= 0.002f) return;
+        var face = mFonts.ForPixelSize(pixelSize);
+        Wrap(face, text, pixelSize, box.Width);
+        var lineHeight = pixelSize * LineSpacing;
+        var top = box.Y + (box.Height - mLines.Count * lineHeight) / 2f + (lineHeight - pixelSize) / 2f;
+        for (var i = 0; i < mLines.Count; i++)
+        {
+            var (start, length) = mLines[i];
+            var width = face.Measure(text, start, length, pixelSize);
+            var x = align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - width,
+                _ => box.X + (box.Width - width) / 2f,
+            };
+            DrawLine(face, text, start, length, new Vector2(x, top + i * lineHeight), pixelSize, color, outline, alpha);
+        }
+    }
+
+    /// <summary>Draws one line centred on <paramref name="centre"/>.</summary>
+    public void DrawCentred(string text, Vector2 centre, float pixelSize, Color color, bool outline, float alpha = 1f)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var face = mFonts.ForPixelSize(pixelSize);
+        var width = face.Measure(text, 0, text.Length, pixelSize);
+        DrawLine(face, text, 0, text.Length, new Vector2(centre.X - width / 2f, centre.Y - pixelSize / 2f), pixelSize, color, outline, alpha);
+    }
+
+    /// <summary>Draws one line with its top-left at <paramref name="topLeft"/>.</summary>
+    public void DrawLine(string text, Vector2 topLeft, float pixelSize, Color color, bool outline, float alpha = 1f)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var face = mFonts.ForPixelSize(pixelSize);
+        DrawLine(face, text, 0, text.Length, topLeft, pixelSize, color, outline, alpha);
+    }
+
+    private static void DrawLine(FontFace face, string text, int start, int length, Vector2 at, float pixelSize, Color color,
+        bool outline, float alpha)
+    {
+        if (outline)
+        {
+            var shade = Colors.ToRaylib(new Color(0.05f, 0.06f, 0.1f, 0.8f * color.A), alpha);
+            var thickness = Math.Max(1f, pixelSize * 0.065f);
+            foreach (var d in sOutlineDirections) face.Draw(text, start, length, at + d * thickness, pixelSize, shade);
+        }
+        face.Draw(text, start, length, at, pixelSize, Colors.ToRaylib(color, alpha));
+    }
+
+    private void Wrap(FontFace face, string text, float pixelSize, float maxWidth)
+    {
+        mLines.Clear();
+        var paragraphStart = 0;
+        while (paragraphStart <= text.Length)
+        {
+            var paragraphEnd = text.IndexOf('\n', paragraphStart);
+            if (paragraphEnd < 0) paragraphEnd = text.Length;
+            WrapParagraph(face, text, paragraphStart, paragraphEnd, pixelSize, maxWidth);
+            paragraphStart = paragraphEnd + 1;
+        }
+    }
+
+    private void WrapParagraph(FontFace face, string text, int start, int end, float pixelSize, float maxWidth)
+    {
+        var lineStart = start;
+        var lastBreak = -1;
+        for (var i = start; i <= end; i++)
+        {
+            if (i < end && text[i] != ' ') continue;
+            var width = face.Measure(text, lineStart, i - lineStart, pixelSize);
+            if (width > maxWidth && lastBreak > lineStart)
+            {
+                mLines.Add((lineStart, lastBreak - lineStart));
+                lineStart = lastBreak + 1;
+            }
+            lastBreak = i;
+        }
+        var tail = end - lineStart;
+        if (tail > 0 && text[end - 1] == '\r') tail--;
+        mLines.Add((lineStart, Math.Max(0, tail)));
+    }
+}
