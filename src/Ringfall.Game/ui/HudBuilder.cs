@@ -100,7 +100,9 @@ public static class HudBuilder
         var panel = root.AddComponent<BoosterPanel>();
         var turbo = Button<BoostButton>(root, "TurboBoostButton", BottomRight, new Vector2(-40, -200), new Vector2(320, 130), Grape,
             "icon_turbo", "TURBO", 50);
-        Icon(turbo.SceneObject, "icon_ad", TopRight, new Vector2(-10, 10), 44, Color.White);
+        // The badge says the turbo costs an advertisement; it sits on the corner, clear of the caption.
+        var badge = Image(turbo.SceneObject, "AdBadge", TopRight, new Vector2(18, -18), new Vector2(64, 64), Ink, "circle").SceneObject;
+        Icon(badge, "icon_ad", Center, Vector2.Zero, 38, Color.White);
         turbo.PurchaseType = PurchaseType.Rewarded;
         panel.TurboBoostButton = turbo;
         return panel;

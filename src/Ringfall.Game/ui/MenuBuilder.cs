@@ -43,7 +43,7 @@ public static class MenuBuilder
         panel.mCarSelectButton = Button(root, "GarageButton", MiddleRight, new Vector2(-80, 170), new Vector2(580, 130), Sun, "icon_car", "GARAGE", 56);
         panel.mExitButton = Button(root, "ExitButton", MiddleRight, new Vector2(-80, 320), new Vector2(580, 110), Berry, "icon_close", "EXIT", 48);
 
-        Text(root, "ControlsHint", "Drag the mouse or use WASD / arrows to drive   ·   Space drives   ·   Esc pauses", BottomLeft,
+        Text(root, "ControlsHint", "Drag the mouse or use WASD / arrows to drive.   Space drives.   Esc pauses.", BottomLeft,
             new Vector2(76, -44), new Vector2(1400, 44), 32, Color.White, TextAlign.Left, true);
         return panel;
     }
