@@ -111,7 +111,8 @@ public class PlayerController : MyBehaviour
 
     public void UpdatePlayerAreaSize() => mPointText.Text = AreaText();
 
-    private string AreaText() => Car.CurrentAreaSize.ToString(CultureInfo.InvariantCulture);
+    // Seven significant digits, as floats were shown by default on the original platform: 24.7, not 24.699999.
+    private string AreaText() => Car.CurrentAreaSize.ToString("G7", CultureInfo.InvariantCulture);
 
     public void UpdateNameTextRotationForCamera()
     {

@@ -19,31 +19,41 @@ public static class PresentationContent
     private const float AreaAlpha = 0.42f;
     private const float CameraSmoothFactor = 0.1f;
 
-    public static void Install(GameSceneBuild scene)
+    public static void Install(GameSceneBuild scene) =>
+        Install(scene.Context, scene.ColorManager, scene.VFXManager, scene.SoundManager, scene.CameraManager);
+
+    /// <summary>The same set-up on the given managers; a manager left out is skipped.</summary>
+    internal static void Install(EngineContext context, ColorManager colors, VFXManager effects, SoundManager sounds, CameraManager camera)
     {
-        var context = scene.Context;
         var teams = new[] { TeamBlue, TeamRed, TeamYellow, TeamGreen };
         var stripes = new[] { Color.White, Color.White, new Color(0.15f, 0.15f, 0.18f), Color.White };
         for (var i = 0; i < teams.Length; i++)
             context.Textures.Register(CarTextureNames[i], new TextureSpec(teams[i], stripes[i], TexturePattern.Racing));
 
-        var colors = scene.ColorManager;
-        colors.mCarTextures = (string[])CarTextureNames.Clone();
-        colors.mAreaColors = Array.ConvertAll(teams, c => c.WithAlpha(AreaAlpha));
-        colors.mProgressMinColor = TeamRed;
-        colors.mProgressMidColor = TeamYellow;
-        colors.mProgressMaxnColor = TeamGreen;
-        colors.mCarMaterial = new Material("CarBody", Color.White);
-        colors.mCarMaterial.SetTexture(Material_Properties.BASE_TEXTURE, CarTextureNames[(int)GameColors.Blue]);
+        if (colors != null)
+        {
+            colors.mCarTextures = (string[])CarTextureNames.Clone();
+            colors.mAreaColors = Array.ConvertAll(teams, c => c.WithAlpha(AreaAlpha));
+            colors.mProgressMinColor = TeamRed;
+            colors.mProgressMidColor = TeamYellow;
+            colors.mProgressMaxnColor = TeamGreen;
+            colors.mCarMaterial = new Material("CarBody", Color.White);
+            colors.mCarMaterial.SetTexture(Material_Properties.BASE_TEXTURE, CarTextureNames[(int)GameColors.Blue]);
+        }
 
-        scene.VFXManager.VFX_Car_Explosion = CreateExplosionTemplate();
-        scene.VFXManager.VFX_Car_Shield = CreateShieldTemplate();
+        if (effects != null)
+        {
+            effects.VFX_Car_Explosion = CreateExplosionTemplate();
+            effects.VFX_Car_Shield = CreateShieldTemplate();
+        }
 
-        var sounds = scene.SoundManager;
-        sounds.mClickSounds = new[] { new AudioClip("Click") };
-        sounds.mClickSoundSource = sounds.SceneObject.AddComponent<AudioSource>();
+        if (sounds != null)
+        {
+            sounds.mClickSounds = new[] { new AudioClip("Click") };
+            sounds.mClickSoundSource = sounds.SceneObject.AddComponent<AudioSource>();
+        }
 
-        scene.CameraManager.mSmoothFactor = CameraSmoothFactor;
+        if (camera != null) camera.mSmoothFactor = CameraSmoothFactor;
     }
 
     private static PoolObject CreateExplosionTemplate() =>
