@@ -87,7 +87,7 @@ public static class ArenaTemplates
 
     private static readonly Color TurboColor = new(1f, 0.1f, 0.75f);
     private static readonly Color UpgradeColor = new(0.55f, 0.2f, 0.9f);
-    private static readonly Color Gold = new(1f, 0.78f, 0.1f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.15f);
 
     private static Brick CreateBrickTemplate<T>(string name, Color color, Action<SceneObject> decorate) where T : Brick, new()
     {
@@ -152,6 +152,11 @@ public static class ArenaTemplates
             halo.Transform.LocalPosition = new Vector3(0, -0.28f, 0);
             AddMesh(halo, MeshKind.Ring, new Material("CarGroupHalo", Gold) { Unlit = true }, new Vector3(3f, 1f, 3f));
 
+            // A beam of light over it: the group brick must stand out among the plain blue bricks.
+            var beam = SceneObject.Create("Beam", o);
+            beam.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+            AddMesh(beam, MeshKind.Cylinder, new Material("CarGroupBeam", Gold.WithAlpha(0.35f)) { Unlit = true, Transparent = true }, new Vector3(1.1f, 3.8f, 1.1f));
+
             var glow = o.AddComponent<ParticleEffect>();
             glow.Kind = ParticleKind.CarUpgrade;
             glow.Color = Gold;
@@ -170,14 +175,14 @@ public static class ArenaTemplates
         {
             // The root keeps no rotation: cones are placed with it too.
             var body = SceneObject.Create("CoinBody", o);
-            body.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
+            body.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
             body.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
-            AddMesh(body, MeshKind.Cylinder, new Material("Coin", Gold), new Vector3(0.8f, 0.12f, 0.8f));
+            AddMesh(body, MeshKind.Cylinder, new Material("Coin", Gold), new Vector3(1f, 0.14f, 1f));
 
             var collider = o.AddComponent<SphereCollider>();
             collider.IsTrigger = true;
-            collider.Radius = 0.6f;
-            collider.Center = new Vector3(0, 0.35f, 0);
+            collider.Radius = 0.65f;
+            collider.Center = new Vector3(0, 0.45f, 0);
 
             var sparkle = o.AddComponent<ParticleEffect>();
             sparkle.Kind = ParticleKind.CoinSparkle;
