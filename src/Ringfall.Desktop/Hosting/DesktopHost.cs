@@ -9,6 +9,8 @@ namespace Ringfall.Desktop;
 /// </summary>
 internal static class DesktopHost
 {
+    public const int ContentErrorExitCode = 3;
+
     public static int Run(LaunchSettings settings) => Run(settings, context => StartGame(context, settings)).ExitCode;
 
     public static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes)
@@ -25,6 +27,12 @@ internal static class DesktopHost
             return settings.Headless
                 ? HeadlessLoop.Run(context, settings, setUpScenes, stop)
                 : WindowLoop.Run(context, settings, setUpScenes, stop);
+        }
+        catch (ContentException e)
+        {
+            // Damaged game content is the user's to mend, not a crash: one clear message, progress untouched.
+            log.Error("The game content cannot be used: " + e.Message);
+            return new RunReport { ExitCode = ContentErrorExitCode };
         }
         catch (Exception e)
         {

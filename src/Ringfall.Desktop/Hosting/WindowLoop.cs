@@ -75,14 +75,16 @@ internal static class WindowLoop
                 context.Tick(dt);
                 var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
 
+                screen = ScreenSize();
+                var listBefore = GC.GetAllocatedBytesForCurrentThread();
+                var widgetList = context.Ui.DrawList(screen);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                screen = ScreenSize();
                 var camera = context.MainCamera;
                 SkyBackground.Draw(camera.IsAlive() ? camera.Background : SkyBackground.DefaultSky, (int)screen.X, (int)screen.Y);
                 world.Draw(context, screen, dt);
                 if (world.HasView) labels.Draw(context, world.View);
-                widgets.Draw(context, screen, Raylib.GetTime());
+                widgets.Draw(widgetList, screen, Raylib.GetTime());
                 overlay.Draw(input.Joystick, screen, dt);
                 var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -93,6 +95,7 @@ internal static class WindowLoop
                 if (frame >= WarmUpFrames)
                 {
                     report.SteadyDrawAllocatedBytes += drawAllocated;
+                    report.SteadyWidgetListAllocatedBytes += allocatedBefore - listBefore;
                     report.SteadyFramesMeasured++;
                 }
                 report.LastDrawCalls = world.DrawCalls;

@@ -20,11 +20,12 @@ internal struct TransparentItem
         Mesh == other.Mesh && Texture.Id == other.Texture.Id && Unlit == other.Unlit && Flat == other.Flat;
 }
 
-internal sealed class TransparentOrder : IComparer<TransparentItem>
+internal static class TransparentOrder
 {
-    public static readonly TransparentOrder Instance = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
+    public static readonly Comparison<TransparentItem> Comparison = Compare;
 
-    public int Compare(TransparentItem a, TransparentItem b)
+    private static int Compare(TransparentItem a, TransparentItem b)
     {
         if (a.Flat != b.Flat) return a.Flat ? -1 : 1;
         // Flat overlays: lower first, so the higher disc lies on top. Others: farther first.

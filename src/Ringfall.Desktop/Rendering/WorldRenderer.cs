@@ -56,7 +56,7 @@ internal sealed class WorldRenderer : IDisposable
         View = view;
         Collect(context, view);
         mParticles.Update(context, view, deltaTime, mTransparent, true);
-        mTransparent.Sort(TransparentOrder.Instance);
+        mTransparent.Sort(TransparentOrder.Comparison);
 
         Raylib.BeginMode3D(mModeCamera);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));

@@ -24,10 +24,10 @@ internal sealed class WidgetRenderer
 
     public int DrawnWidgets { get; private set; }
 
-    public void Draw(EngineContext context, Vector2 screenSize, double time)
+    /// <summary>Draws <paramref name="list"/>, the engine's widgets in drawing order (<see cref="UiSystem.DrawList"/>).</summary>
+    public void Draw(IReadOnlyList<UiElement> list, Vector2 screenSize, double time)
     {
         DrawnWidgets = 0;
-        var list = context.Ui.DrawList(screenSize);
         for (var i = 0; i < list.Count; i++)
         {
             var widget = list[i];

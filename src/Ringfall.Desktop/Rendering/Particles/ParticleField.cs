@@ -27,6 +27,7 @@ internal sealed class ParticleField
     public int LastSeenFrame;
 
     private int mPlayCount = -1;
+    private int mCycle;
     private int mOverwrite;
     private float mEmitCarry;
     private Vector3 mLastAnchor;
@@ -36,6 +37,7 @@ internal sealed class ParticleField
     {
         Count = 0;
         mPlayCount = -1;
+        mCycle = 0;
         mEmitCarry = 0f;
         mHasAnchor = false;
     }
@@ -45,11 +47,14 @@ internal sealed class ParticleField
         var anchor = effect.Transform.Position;
         if (effect.IsPlaying)
         {
-            if (effect.PlayCount != mPlayCount)
+            // A looping effect bursts again every duration.
+            var cycle = effect.Loop && effect.Duration > 0f ? (int)(effect.Age / effect.Duration) : 0;
+            if (effect.PlayCount != mPlayCount || cycle != mCycle)
             {
+                if (effect.PlayCount != mPlayCount) mHasAnchor = false;
                 mPlayCount = effect.PlayCount;
+                mCycle = cycle;
                 Burst(effect, anchor, random);
-                mHasAnchor = false;
             }
             Emit(effect, anchor, dt, random);
         }

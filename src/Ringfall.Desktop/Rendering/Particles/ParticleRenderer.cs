@@ -106,7 +106,10 @@ internal sealed class ParticleRenderer
     {
         var p = e.Transform.Position;
         var s = e.Size;
-        var t = e.Age;
+        // Looping bursts replay their rings and flashes every duration.
+        var t = e.Loop && e.Duration > 0f && e.Kind is ParticleKind.Explosion or ParticleKind.AreaGrowth or ParticleKind.CarUpgrade
+            ? e.Age % e.Duration
+            : e.Age;
         switch (e.Kind)
         {
             case ParticleKind.ShieldBubble:
