@@ -24,8 +24,10 @@ public static class GameSceneBuilder
         // Each subsystem adds its templates, scenery and panels with one call here.
         ArenaTemplates.Install(scene.BrickManager, scene.TeleportController);
         DrivingContent.Install(scene);
-        UiBuilder.Build(scene);
+        UiBuilder.Build(scene, CarSelectPanelBuilder.Build);
         RivalTemplates.Build(scene);
+        GarageBuilder.Build(scene);
+        AdsBuilder.Build(scene);
 
         extraParts?.Invoke(scene);
         ContentCheck.ThrowIfAny(ContentCheck.CheckLevels(scene.Levels, CarComplete.Instance));

@@ -14,5 +14,7 @@ public static class GameStatics
         SaveManager.Reset();
         Utilities.Reset();
         UtilitiesVector.Reset();
+        MobilAdsShow.ResetStatics();
+        MoAdsManager.ResetInstance();
     }
 }

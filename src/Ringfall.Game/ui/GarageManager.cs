@@ -1,10 +1,111 @@
+using System.Numerics;
+using Ringfall.Engine;
+
 namespace Ringfall.Game;
 
-/// <summary>The garage: browsing, buying and fitting cars; shows the selected car on the garage platform at start-up.</summary>
+/// <summary>
+/// The garage: owns the browsing position over the car catalogue, slides the row of car models on the garage
+/// platform to the shown car and turns it, and buys, unlocks, selects, colours and upgrades cars. A car's id is its
+/// index in the catalogue, among the platform's models and in the saved car keys.
+/// </summary>
 public class GarageManager : MyBehaviour
 {
+    public const float CarSpacing = 5f;
+    public const float PlatformMoveDuration = 0.6f;
+    public const float CarFaceForwardDuration = 0.2f;
+    public const float CarTurnSpeed = 60f;
+    public static readonly Vector3 CarFacingEuler = new(0f, 180f, 0f);
+
+    /// <summary>Platform whose children are the car models in catalogue order, <see cref="CarSpacing"/> apart along x.</summary>
+    public SceneObject mCarPlatform;
+
+    private CarSelectPanel mCarSelectPanel;
+    private int mSelectedCar_ID;
+    private SceneObject mSelectedCar;
+
+    /// <summary>The car shown on the platform (the browsing position), not necessarily the saved current car.</summary>
+    public int SelectedCarId => mSelectedCar_ID;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
+        mCarSelectPanel = gameManager.UIManager.GetPanel(UIPanelsType.CAR_SELECT) as CarSelectPanel;
+        mSelectedCar_ID = SaveManager.CurrentCar;
+        ShowSelectedCar();
+        ChangeColor(SaveManager.Current_Car_Color);
+    }
+
+    protected override void Update()
+    {
+        if (mSelectedCar.IsAlive()) mSelectedCar.Transform.Rotate(new Vector3(0f, CarTurnSpeed * Time.DeltaTime, 0f));
+    }
+
+    public void ChangeCar(GameTurn gameTurn)
+    {
+        var id = mSelectedCar_ID + (int)gameTurn;
+        if (id < 0 || id >= CarComplete.Instance.carEdits.Count) return;
+        mCarPlatform.Transform.DoKill(true);
+        mSelectedCar_ID = id;
+        ShowSelectedCar();
+    }
+
+    public void ShowCar(int id)
+    {
+        mSelectedCar_ID = id;
+        ShowSelectedCar();
+    }
+
+    /// <summary>
+    /// Raises the saved level of <paramref name="type"/> (one level for every car) for the cost the garage shows;
+    /// with too few coins nothing changes. The garage hides the button at the top level.
+    /// </summary>
+    public void UpgradeCar(CarUpgradeType type)
+    {
+        var level = SaveManager.Get_Current_Car_UpgradeLevelOfType(mSelectedCar_ID, type);
+        var cost = UpgradeCost(level);
+        if (SaveManager.Coin_Count < cost) return;
+        SaveManager.Add_Coin(-cost);
+        SaveManager.Save_Current_Car_UpgradeLevelOfType(mSelectedCar_ID, type, level + 1);
+        UpdateGarage();
+    }
+
+    public static float UpgradeCost(int level) => Constants.CAR_UPGRADE_COST_PER_LEVEL * (level + 1);
+
+    public void UpdateGarage() => mCarSelectPanel?.UpdateGaragePanel(mSelectedCar_ID);
+
+    public void ChangeColor(GameColors gameColor)
+    {
+        GameManager.ColorManager.ChangeOurCarColor(gameColor);
+        SaveManager.Save_Current_Car_Color(gameColor);
+    }
+
+    public void CheckCarBuy()
+    {
+        var price = CarComplete.Instance.GetCarEdits(mSelectedCar_ID).price;
+        if (SaveManager.Coin_Count < price) return;
+        SaveManager.Add_Coin(-price);
+        UnlockCar();
+    }
+
+    public void RewardedCar() => MobilAdsShow.instance?.ShowRewardedIntersitial(UnlockCar);
+
+    public void UnlockCar()
+    {
+        SaveManager.Save_Has_Car_Status(mSelectedCar_ID, true);
+        SelectCar();
+    }
+
+    public void SelectCar()
+    {
+        SaveManager.SaveCurrentCar(mSelectedCar_ID);
+        UpdateGarage();
+    }
+
+    private void ShowSelectedCar()
+    {
+        mCarPlatform.Transform.DoMoveX(mSelectedCar_ID * -CarSpacing, PlatformMoveDuration);
+        if (mSelectedCar.IsAlive()) mSelectedCar.Transform.DoRotate(CarFacingEuler, CarFaceForwardDuration);
+        mSelectedCar = mCarPlatform.Transform.GetChild(mSelectedCar_ID).SceneObject;
+        UpdateGarage();
     }
 }

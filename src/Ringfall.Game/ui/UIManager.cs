@@ -79,9 +79,16 @@ public class UIManager : MyBehaviour
         OfferNewCar(offered.carId);
     }
 
-    // Until the offer manager holds its offer panels there is nothing to offer the car with.
+    // The offer closes on the win panel either way; a scene without the offer panel goes there at once.
     protected virtual void OfferNewCar(int carId)
     {
-        ChangeUiPanel(UIPanelsType.WIN);
+        var offers = GameManager.OfferManager;
+        if (offers.offerPanels.Count <= (int)OfferTypes.NewCar || offers.offerPanels[(int)OfferTypes.NewCar] is not NewCarOfferPanel panel)
+        {
+            ChangeUiPanel(UIPanelsType.WIN);
+            return;
+        }
+        panel.LevelCar = carId;
+        offers.ShowOfferPanel(OfferTypes.NewCar);
     }
 }

@@ -1,0 +1,46 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Game;
+
+/// <summary>Offered after a win: the car of the next level, with its picture and one star per group step.</summary>
+public class NewCarOfferPanel : OfferPanel
+{
+    public const string DefaultCarSprite = "icon_car";
+
+    public UiImage CarSprite;
+    public List<SceneObject> Stars = new();
+
+    /// <summary>Name of the offered car (the layout shows it under the picture).</summary>
+    public UiText CarNameText;
+
+    public int LevelCar { get; set; }
+
+    public override void Show()
+    {
+        ShowCar();
+        base.Show();
+    }
+
+    private void ShowCar()
+    {
+        var entry = CarComplete.Instance.carEdits[LevelCar];
+        CarSprite.Sprite = string.IsNullOrEmpty(entry.renderImage) ? DefaultCarSprite : entry.renderImage;
+        if (CarNameText != null) CarNameText.Text = entry.carName;
+        foreach (var star in Stars) star.SetActive(false);
+        var count = Math.Min((int)entry.carGroup, Stars.Count);
+        for (var i = 0; i < count; i++) Stars[i].SetActive(true);
+    }
+
+    protected override void GetReward()
+    {
+        GameManager.UIManager.ChangeUiPanel(UIPanelsType.WIN);
+        SaveManager.Save_Has_Car_Status(LevelCar, true);
+        SaveManager.SaveCurrentCar(LevelCar);
+    }
+
+    protected override void NoThanks()
+    {
+        base.NoThanks();
+        GameManager.UIManager.ChangeUiPanel(UIPanelsType.WIN);
+    }
+}
