@@ -1,0 +1,26 @@
+using BenchmarkDotNet.Running;
+
+namespace Ringfall.Bench;
+
+/// <summary>
+/// <c>dotnet run -c Release --project bench/Ringfall.Bench -- --filter '*'</c> runs the benchmarks;
+/// <c>-- --steady-frames N</c> runs N frames of the real game and prints the allocation and time per frame.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!SteadyFrameOptions.IsRequested(args))
+        {
+            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+            return 0;
+        }
+        var options = SteadyFrameOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        return SteadyFrameRun.Run(options, Console.Out);
+    }
+}
