@@ -11,7 +11,7 @@ namespace Ringfall.Game;
 public sealed class CarModelFactory
 {
     private readonly Material mBody;
-    private readonly Material mGlass = new("CarGlass", new Color(0.16f, 0.22f, 0.3f));
+    private readonly Material mGlass = new("CarGlass", new Color(0.32f, 0.47f, 0.6f));
     private readonly Material mTire = new("CarTire", new Color(0.09f, 0.09f, 0.1f));
     private readonly Material mRim = new("CarRim", new Color(0.72f, 0.74f, 0.78f));
     private readonly Material mTrim = new("CarTrim", new Color(0.2f, 0.21f, 0.24f));
@@ -21,6 +21,9 @@ public sealed class CarModelFactory
     private readonly Material mTaillight = new("CarTaillight", new Color(0.95f, 0.12f, 0.1f)) { Unlit = true };
     private readonly Material mBeacon = new("CarBeacon", new Color(1f, 0.62f, 0.1f)) { Unlit = true };
     private readonly Material mNeon = new("CarNeon", new Color(0.35f, 0.95f, 1f, 0.8f)) { Unlit = true, Transparent = true };
+
+    /// <summary>Scale of every model inside its car body.</summary>
+    public const float ModelScale = 1.35f;
 
     /// <param name="bodyMaterial">The shared body material; each car body gives its renderer an own copy when coloured.</param>
     public CarModelFactory(Material bodyMaterial) => mBody = bodyMaterial;
@@ -42,6 +45,8 @@ public sealed class CarModelFactory
 
     private void Build(SceneObject root, Shape s)
     {
+        // Models are laid out in car units and shown a little larger, so a car reads bigger than a brick.
+        root.Transform.LocalScale = new Vector3(ModelScale);
         var model = root.AddComponent<CarModel>();
         var bodyY = s.Clearance + s.BodyHeight / 2f;
         var topY = s.Clearance + s.BodyHeight;
@@ -61,8 +66,8 @@ public sealed class CarModelFactory
         var cabinCentre = new Vector3(0, topY + s.CabinHeight / 2f, s.CabinOffset);
         if (s.Style == CarStyle.Bubble)
         {
-            Part(root, "Cabin", MeshKind.Sphere, mGlass, cabinCentre - new Vector3(0, s.CabinHeight * 0.15f, 0),
-                new Vector3(s.Width * 0.82f, s.CabinHeight * 1.7f, s.CabinLength));
+            Part(root, "Cabin", MeshKind.Sphere, mGlass, cabinCentre - new Vector3(0, s.CabinHeight * 0.3f, 0),
+                new Vector3(s.Width * 0.72f, s.CabinHeight * 1.2f, s.CabinLength * 0.85f));
             return;
         }
         if (s.Style == CarStyle.Hyper)

@@ -22,8 +22,8 @@ public static class PlayerTemplates
     public const float DrivingAngularDrag = 50f;
     public const float DrivingMass = 5f;
 
-    private static readonly Vector3 ColliderSize = new(1.4f, 0.8f, 2.6f);
-    private static readonly Vector3 ColliderCenter = new(0f, 0.55f, 0f);
+    private static readonly Vector3 ColliderSize = new(1.8f, 1f, 3.4f);
+    private static readonly Vector3 ColliderCenter = new(0f, 0.65f, 0f);
 
     /// <summary>A template of a split car: a car body whose collider starts off.</summary>
     public static Car CreateSplitCarTemplate() =>
@@ -46,8 +46,8 @@ public static class PlayerTemplates
         controller.Car = BuildCarBody(car, colliderEnabled: true);
         controller.CarTemplate = splitCarTemplate;
         controller.SplitCarValues = new List<int>(DefaultSplitCarValues);
-        controller.mNameText = Label(o, "NameText", new Vector3(0, 2.3f, 0), 0.62f, Color.White);
-        controller.mPointText = Label(o, "PointText", new Vector3(0, 1.6f, 0), 0.5f, new Color(1f, 0.95f, 0.7f));
+        controller.mNameText = Label(o, "NameText", new Vector3(0, 3.05f, 0), 0.62f, Color.White);
+        controller.mPointText = Label(o, "PointText", new Vector3(0, 2.5f, 0), 0.5f, new Color(1f, 0.95f, 0.7f));
     }
 
     /// <summary>Makes <paramref name="o"/> a car body and returns its car.</summary>
@@ -89,7 +89,7 @@ public static class PlayerTemplates
         var gold = new Material("Crown", new Color(1f, 0.8f, 0.15f)) { Unlit = true };
         // The crown object sits at the height the car puts it; the jewel-work floats above the roof.
         var band = SceneObject.Create("CrownBand", crown);
-        band.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        band.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         var bandRenderer = band.AddComponent<MeshRenderer>();
         bandRenderer.Mesh = MeshKind.Cylinder;
         bandRenderer.SharedMaterial = gold;
@@ -98,7 +98,7 @@ public static class PlayerTemplates
         {
             var point = SceneObject.Create("CrownPoint", crown);
             var angle = i * 72f * MathEx.Deg2Rad;
-            point.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 0.32f, 1.45f, MathF.Cos(angle) * 0.32f);
+            point.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 0.32f, 1.35f, MathF.Cos(angle) * 0.32f);
             var pointRenderer = point.AddComponent<MeshRenderer>();
             pointRenderer.Mesh = MeshKind.Cone;
             pointRenderer.SharedMaterial = gold;
