@@ -58,12 +58,15 @@ internal sealed unsafe class FontSet : IDisposable
     private FontFace Load(int size)
     {
         Font font;
+        // raylib warns about every glyph taller than the nominal size (accented capitals); that is expected.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* data = mFileData)
         fixed (int* codepoints = sCodepoints)
         fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(mFileType + "\0"))
         {
             font = Raylib.LoadFontFromMemory((sbyte*)type, data, mFileData.Length, size, codepoints, sCodepoints.Length);
         }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontFace(font);

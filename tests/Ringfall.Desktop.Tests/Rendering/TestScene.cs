@@ -89,7 +89,7 @@ public static class TestScene
         label.WorldSize = 0.6f;
 
         Effect("Shield", car.Transform.Position + Vector3.UnitY * 0.3f, ParticleKind.ShieldBubble, new Color(0.3f, 0.7f, 1f), 0.8f);
-        Effect("Explosion", new Vector3(4.5f, 2f, 3.5f), ParticleKind.Explosion, Color.White, 1f);
+        Effect("Explosion", new Vector3(4f, 1.2f, -4.5f), ParticleKind.Explosion, Color.White, 1f);
         Effect("Confetti", new Vector3(-1.5f, 0f, 2f), ParticleKind.Confetti, Color.White, 0.5f);
         Effect("Growth", new Vector3(-4.5f, 0.05f, 3.5f), ParticleKind.AreaGrowth, new Color(0.1f, 0.8f, 0.3f), 0.8f);
         Effect("Aura", new Vector3(2.5f, 0.1f, -1.5f), ParticleKind.GrowthPowerAura, new Color(0.8f, 0.3f, 1f), 0.6f);

@@ -19,7 +19,7 @@ internal sealed class ParticleField
 
     private static readonly Color sFireYellow = new(1f, 0.9f, 0.35f);
     private static readonly Color sFireOrange = new(1f, 0.45f, 0.1f);
-    private static readonly Color sSmoke = new(0.35f, 0.35f, 0.38f, 0.8f);
+    private static readonly Color sSmoke = new(0.52f, 0.52f, 0.55f, 0.7f);
     private static readonly Color sGold = new(1f, 0.84f, 0.3f);
 
     public readonly Particle[] Items = new Particle[Capacity];
@@ -81,6 +81,22 @@ internal sealed class ParticleField
         switch (e.Kind)
         {
             case ParticleKind.Explosion:
+                // Smoke first, so the fire is drawn over it.
+                for (var i = 0; i < 16; i++)
+                {
+                    var dir = RandomDirection(random, 0.6f);
+                    Spawn(new Particle
+                    {
+                        Position = p + dir * 0.5f * s,
+                        Velocity = dir * Range(random, 1f, 3f) * s + Vector3.UnitY * 1.5f,
+                        Life = Range(random, 1.0f, 1.7f),
+                        Size = Range(random, 0.8f, 1.4f) * s,
+                        EndSize = 2.2f * s,
+                        Drag = 1.2f,
+                        StartColor = sSmoke,
+                        EndColor = sSmoke.WithAlpha(0f),
+                    });
+                }
                 for (var i = 0; i < 44; i++)
                 {
                     var dir = RandomDirection(random, 0.35f);
@@ -95,21 +111,6 @@ internal sealed class ParticleField
                         Drag = 1.5f,
                         StartColor = sFireYellow,
                         EndColor = sFireOrange.WithAlpha(0.8f),
-                    });
-                }
-                for (var i = 0; i < 16; i++)
-                {
-                    var dir = RandomDirection(random, 0.6f);
-                    Spawn(new Particle
-                    {
-                        Position = p + dir * 0.5f * s,
-                        Velocity = dir * Range(random, 1f, 3f) * s + Vector3.UnitY * 1.5f,
-                        Life = Range(random, 1.0f, 1.7f),
-                        Size = Range(random, 0.8f, 1.4f) * s,
-                        EndSize = 2.2f * s,
-                        Drag = 1.2f,
-                        StartColor = sSmoke,
-                        EndColor = sSmoke.WithAlpha(0f),
                     });
                 }
                 break;

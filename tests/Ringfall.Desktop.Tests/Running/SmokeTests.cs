@@ -1,0 +1,51 @@
+namespace Ringfall.Desktop.Tests;
+
+/// <summary>The built program, started as a player or a script would start it.</summary>
+[Collection("Window")]
+public class SmokeTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    [DisplayFact]
+    public void An_autoplayed_level_draws_the_platform_bricks_and_cars_into_its_screenshot()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shot.png");
+
+        var (exitCode, output) = ProgramRunner.Run(Patience,
+            "--level", "3", "--autoplay", "--frames", "300", "--screenshot", shot, "--data-dir", folder.Path);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        var picture = PngPicture.Load(shot);
+        Assert.Equal(WindowSize.Default.Width, picture.Width);
+        Assert.Equal(WindowSize.Default.Height, picture.Height);
+        var content = picture.ContentShare();
+        Assert.True(content > 0.05, $"the screenshot is only background: {content:P1} of it shows anything else");
+    }
+
+    [Fact]
+    public void A_headless_run_of_a_level_plays_its_seconds_and_exits_cleanly()
+    {
+        using var folder = new TempFolder();
+
+        var (exitCode, output) = ProgramRunner.Run(Patience,
+            "--headless", "--level", "1", "--autoplay", "--seed", "5", "--seconds", "4", "--data-dir", folder.Path);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        Assert.True(File.Exists(folder.File("progress.db")), "the progress store was not created in the data folder");
+        Assert.True(File.Exists(folder.File("ringfall.log")), "the log file was not created in the data folder");
+    }
+
+    [Fact]
+    public void A_bad_option_stops_the_program_with_exit_code_2_before_anything_starts()
+    {
+        using var folder = new TempFolder();
+
+        var (exitCode, output) = ProgramRunner.Run(Patience, "--frames", "lots", "--data-dir", folder.Path);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("--frames", output);
+        Assert.False(File.Exists(folder.File("progress.db")));
+    }
+}
