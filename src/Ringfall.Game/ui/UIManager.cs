@@ -83,7 +83,7 @@ public class UIManager : MyBehaviour
     protected virtual void OfferNewCar(int carId)
     {
         var offers = GameManager.OfferManager;
-        if (offers.offerPanels.Count <= (int)OfferTypes.NewCar || offers.offerPanels[(int)OfferTypes.NewCar] is not NewCarOfferPanel panel)
+        if (offers == null || offers.offerPanels.Count <= (int)OfferTypes.NewCar || offers.offerPanels[(int)OfferTypes.NewCar] is not NewCarOfferPanel panel)
         {
             ChangeUiPanel(UIPanelsType.WIN);
             return;
