@@ -12,7 +12,12 @@ internal sealed class DrivingWorld : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    public DrivingWorld(params int[] areaSizes)
+    public DrivingWorld(params int[] areaSizes) : this(true, areaSizes)
+    {
+    }
+
+    /// <param name="panelReactions">Whether the panel manager reacts to level events (a won level then wants the offers).</param>
+    public DrivingWorld(bool panelReactions, params int[] areaSizes)
     {
         GameStatics.Reset();
         BrickManager.mCarUpgradeBrick = false;
@@ -49,7 +54,7 @@ internal sealed class DrivingWorld : IDisposable
         Hub.BrickManager.Initialize(Hub);
         Hub.PlayerManager.Initialize(Hub);
         Hub.VFXManager.Initialize(Hub);
-        Hub.UIManager.Initialize(Hub);
+        if (panelReactions) Hub.UIManager.Initialize(Hub);
 
         Level = SceneObject.Create("Level").AddComponent<LevelData>();
         Level.AreaSizes = areaSizes.Length > 0 ? areaSizes.ToList() : new List<int> { 40, 30, 20 };

@@ -8,7 +8,7 @@ public class LevelFlowTests
 {
     private static DrivingWorld WorldWithLevels(params string[] names)
     {
-        var world = new DrivingWorld();
+        var world = new DrivingWorld(panelReactions: false);
         foreach (var name in names)
         {
             var level = new LevelDescription { AreaSizes = new List<int> { 40, 30, 20 }, HasCoinCount = 2 };
