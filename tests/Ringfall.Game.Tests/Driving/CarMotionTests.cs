@@ -128,4 +128,31 @@ public class CarMotionTests
             Assert.InRange(car.Transform.EulerAngles.Y, 180f, 359f);
         });
     }
+
+    [Fact]
+    public void A_car_steered_to_a_point_reports_coming_within_two_units_of_its_players_target()
+    {
+        using var world = new DrivingWorld();
+        var o = SceneObject.Create("Seeker", world.Level.SceneObject);
+        var seeker = o.AddComponent<Seeker>();
+        PlayerTemplates.BuildContestant(o, seeker, world.SplitCarTemplate);
+        seeker.Initialize(world.Hub);
+        seeker.UpdateCar(seeker.Car, 0);
+        var reached = 0;
+        seeker.Car.OnTargetPositionReached += () => reached++;
+
+        seeker.Target = new Vector3(0, 0, 2.5f);
+        seeker.Car.UpdateTargetWithPosition(seeker.Target);
+        seeker.Target = new Vector3(0, 0, 1.9f);
+        seeker.Car.UpdateTargetWithPosition(seeker.Target);
+
+        Assert.Equal(1, reached);
+    }
+
+    private sealed class Seeker : PlayerController, ITargetPositionSource
+    {
+        public Vector3 Target;
+
+        public Vector3 GetTargetPosition() => Target;
+    }
 }
