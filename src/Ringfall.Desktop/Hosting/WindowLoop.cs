@@ -47,7 +47,7 @@ internal static class WindowLoop
             var labels = new LabelRenderer(text);
             var widgets = new WidgetRenderer(textures, text);
             var overlay = new DesktopOverlay(text);
-            var input = new DesktopInput();
+            var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
             sounds.SetMasterVolume(preferences.MasterVolume);
             report.FontSource = fonts.SourceName;
             report.AudioReady = sounds.IsReady;

@@ -18,9 +18,12 @@ internal sealed class DesktopInput
     private Vector2 mLastMouse = new(float.NaN, float.NaN);
     private Vector2 mLastTouch;
     private bool mTouchEnded;
-    private bool mWasFocused = true;
+    private bool mWasFocused;
 
     public DynamicJoystick Joystick => mJoystick;
+
+    /// <summary>Whether losing the window focus is reported to the game (off for scripted runs, which must repeat).</summary>
+    public bool ReportFocusLoss { get; init; } = true;
 
     /// <summary>F11 or Alt+Enter was pressed this frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
@@ -37,7 +40,8 @@ internal sealed class DesktopInput
         VolumeSteps = 0;
 
         var focused = Raylib.IsWindowFocused();
-        if (mWasFocused && !focused) input.FocusLost = true;
+        // Only a window that had the focus can lose it: one that opens in the background is not paused at once.
+        if (mWasFocused && !focused && ReportFocusLoss) input.FocusLost = true;
         mWasFocused = focused;
 
         var typing = ui.FocusedInput != null;

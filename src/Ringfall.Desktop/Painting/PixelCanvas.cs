@@ -34,14 +34,14 @@ internal sealed class PixelCanvas
         var upp = UnitsPerPixel;
         var src = new Vector4(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var coverage = Coverage(shape, x, y, upp);
-            if (coverage <= 0f) continue;
-            ref var dst = ref mPixels[y * Width + x];
-            var s = src * coverage;
-            dst = s + dst * (1f - s.W);
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var coverage = Coverage(shape, x, y, upp);
+                if (coverage <= 0f) continue;
+                ref var dst = ref mPixels[y * Width + x];
+                var s = src * coverage;
+                dst = s + dst * (1f - s.W);
+            }
     }
 
     /// <summary>Cuts the shape out of what is painted so far.</summary>
@@ -49,22 +49,22 @@ internal sealed class PixelCanvas
     {
         var upp = UnitsPerPixel;
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var coverage = Coverage(shape, x, y, upp);
-            if (coverage > 0f) mPixels[y * Width + x] *= 1f - coverage;
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var coverage = Coverage(shape, x, y, upp);
+                if (coverage > 0f) mPixels[y * Width + x] *= 1f - coverage;
+            }
     }
 
     /// <summary>Fills every pixel from a function of its texture coordinate (0..1 each way).</summary>
     public void FillByUv(Func<Vector2, Color> colorAt)
     {
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var c = colorAt(new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height));
-            mPixels[y * Width + x] = new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var c = colorAt(new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height));
+                mPixels[y * Width + x] = new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+            }
     }
 
     public Color GetPixel(int x, int y)

@@ -23,12 +23,12 @@ public class PaintingTests
         var opaque = 0;
         var soft = 0;
         for (var y = 0; y < 64; y++)
-        for (var x = 0; x < 64; x++)
-        {
-            var a = icon.GetPixel(x, y).A;
-            if (a > 0.95f) opaque++;
-            else if (a > 0.05f) soft++;
-        }
+            for (var x = 0; x < 64; x++)
+            {
+                var a = icon.GetPixel(x, y).A;
+                if (a > 0.95f) opaque++;
+                else if (a > 0.05f) soft++;
+            }
         Assert.InRange(opaque, 64 * 64 / 12, 64 * 64 * 9 / 10);
         // Anti-aliased edges, not a hard bitmap.
         Assert.True(soft > 0);

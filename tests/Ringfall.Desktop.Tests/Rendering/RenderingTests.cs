@@ -117,7 +117,7 @@ public class RenderingTests : IClassFixture<TestSceneRun>
     }
 
     [DisplayFact]
-    public void Steady_frames_allocate_nothing_while_drawing()
+    public void Steady_frames_allocate_nothing_in_the_program_s_own_drawing()
     {
         Assert.True(mRun.Report.SteadyFramesMeasured >= 60);
         Assert.Equal(0, mRun.Report.SteadyDrawAllocatedBytes);

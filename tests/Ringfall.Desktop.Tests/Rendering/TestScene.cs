@@ -54,16 +54,16 @@ public static class TestScene
         var brickColors = new[] { BrickGreen, new Color(1f, 0.85f, 0.1f), new Color(0.95f, 0.45f, 0.1f), new Color(0.2f, 0.8f, 0.85f) };
         var brickMaterials = brickColors.Select(c => new Material("Brick", c)).ToArray();
         for (var row = 0; row < 12; row++)
-        for (var column = 0; column < 25; column++)
-        {
-            var brick = SceneObject.Create("Brick");
-            brick.Transform.Position = new Vector3(-4.8f + column * 0.4f, 0.1f, 1.8f + row * 0.4f);
-            brick.Transform.LocalScale = new Vector3(0.3f, 0.2f, 0.3f);
-            brick.Transform.Rotate(new Vector3(0, (row * 25 + column) * 17 % 90, 0));
-            var r = brick.AddComponent<MeshRenderer>();
-            r.SharedMaterial = brickMaterials[(row + column) % 4 == 0 ? 0 : (row * 3 + column) % 4];
-            ObjectCount++;
-        }
+            for (var column = 0; column < 25; column++)
+            {
+                var brick = SceneObject.Create("Brick");
+                brick.Transform.Position = new Vector3(-4.8f + column * 0.4f, 0.1f, 1.8f + row * 0.4f);
+                brick.Transform.LocalScale = new Vector3(0.3f, 0.2f, 0.3f);
+                brick.Transform.Rotate(new Vector3(0, (row * 25 + column) * 17 % 90, 0));
+                var r = brick.AddComponent<MeshRenderer>();
+                r.SharedMaterial = brickMaterials[(row + column) % 4 == 0 ? 0 : (row * 3 + column) % 4];
+                ObjectCount++;
+            }
 
         Disc("Blue area", new Vector3(0, 0.001f, -2.5f), 4f, new Color(0.0f, 0.45f, 0.7f, 0.5f));
         Disc("Orange area", new Vector3(1.3f, 0.002f, -2.2f), 3f, new Color(0.9f, 0.6f, 0f, 0.5f));

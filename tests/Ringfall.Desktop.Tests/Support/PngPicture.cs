@@ -125,13 +125,13 @@ public sealed class PngPicture
         double sum = 0;
         var count = 0;
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var (r, g, b) = this[x, y];
-            if (!isMatch(r, g, b)) continue;
-            sum += x;
-            count++;
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (!isMatch(r, g, b)) continue;
+                sum += x;
+                count++;
+            }
         return (count > 0 ? sum / count : double.NaN, count);
     }
 
@@ -140,11 +140,11 @@ public sealed class PngPicture
     {
         var count = 0;
         for (var y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
-        for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
-        {
-            var (r, g, b) = this[x, y];
-            if (isMatch(r, g, b)) count++;
-        }
+            for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (isMatch(r, g, b)) count++;
+            }
         return count;
     }
 

@@ -194,20 +194,20 @@ internal sealed class ParticleField
                     });
                     break;
                 case ParticleKind.GrowthPowerAura:
-                {
-                    var angle = Range(random, 0f, MathF.Tau);
-                    Spawn(new Particle
                     {
-                        Position = p + new Vector3(MathF.Cos(angle), 0.1f, MathF.Sin(angle)) * 1.2f * s,
-                        Velocity = Vector3.UnitY * Range(random, 1.2f, 2.2f),
-                        Life = 0.9f,
-                        Size = 0.32f * s,
-                        EndSize = 0.08f * s,
-                        StartColor = Lighter(e.Color),
-                        EndColor = e.Color.WithAlpha(0.5f),
-                    });
-                    break;
-                }
+                        var angle = Range(random, 0f, MathF.Tau);
+                        Spawn(new Particle
+                        {
+                            Position = p + new Vector3(MathF.Cos(angle), 0.1f, MathF.Sin(angle)) * 1.2f * s,
+                            Velocity = Vector3.UnitY * Range(random, 1.2f, 2.2f),
+                            Life = 0.9f,
+                            Size = 0.32f * s,
+                            EndSize = 0.08f * s,
+                            StartColor = Lighter(e.Color),
+                            EndColor = e.Color.WithAlpha(0.5f),
+                        });
+                        break;
+                    }
                 case ParticleKind.TurboTrail:
                     Spawn(new Particle
                     {

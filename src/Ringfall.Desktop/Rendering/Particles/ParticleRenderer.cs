@@ -113,20 +113,20 @@ internal sealed class ParticleRenderer
         switch (e.Kind)
         {
             case ParticleKind.ShieldBubble:
-            {
-                var pulse = 1f + 0.035f * MathF.Sin(t * 6f);
-                var alpha = e.Color.A >= 0.99f ? 0.26f : e.Color.A;
-                AddMesh(meshes, view, MeshKind.Sphere, Matrix4x4.CreateScale(2.6f * s * pulse) * Matrix4x4.CreateTranslation(p),
-                    Color.Lerp(e.Color, Color.White, 0.25f).WithAlpha(alpha), false);
-                break;
-            }
+                {
+                    var pulse = 1f + 0.035f * MathF.Sin(t * 6f);
+                    var alpha = e.Color.A >= 0.99f ? 0.26f : e.Color.A;
+                    AddMesh(meshes, view, MeshKind.Sphere, Matrix4x4.CreateScale(2.6f * s * pulse) * Matrix4x4.CreateTranslation(p),
+                        Color.Lerp(e.Color, Color.White, 0.25f).WithAlpha(alpha), false);
+                    break;
+                }
             case ParticleKind.Explosion when t < 0.35f:
-            {
-                var k = t / 0.35f;
-                AddMesh(meshes, view, MeshKind.Sphere, Matrix4x4.CreateScale((0.6f + 3f * k) * s) * Matrix4x4.CreateTranslation(p),
-                    new Color(1f, 0.7f, 0.3f, 0.7f * (1f - k)), true);
-                break;
-            }
+                {
+                    var k = t / 0.35f;
+                    AddMesh(meshes, view, MeshKind.Sphere, Matrix4x4.CreateScale((0.6f + 3f * k) * s) * Matrix4x4.CreateTranslation(p),
+                        new Color(1f, 0.7f, 0.3f, 0.7f * (1f - k)), true);
+                    break;
+                }
             case ParticleKind.AreaGrowth:
             case ParticleKind.CarUpgrade:
                 for (var ring = 0; ring < 2; ring++)
@@ -141,13 +141,13 @@ internal sealed class ParticleRenderer
                 }
                 break;
             case ParticleKind.GrowthPowerAura:
-            {
-                var scale = 2.6f * s * (1f + 0.08f * MathF.Sin(t * 5f));
-                AddMesh(meshes, view, MeshKind.Disc,
-                    Matrix4x4.CreateScale(scale, 1f, scale) * Matrix4x4.CreateTranslation(p + Vector3.UnitY * 0.03f),
-                    Color.Lerp(e.Color, Color.White, 0.3f).WithAlpha(0.3f), true, flat: true, texture: mTextures.SoftSpot);
-                break;
-            }
+                {
+                    var scale = 2.6f * s * (1f + 0.08f * MathF.Sin(t * 5f));
+                    AddMesh(meshes, view, MeshKind.Disc,
+                        Matrix4x4.CreateScale(scale, 1f, scale) * Matrix4x4.CreateTranslation(p + Vector3.UnitY * 0.03f),
+                        Color.Lerp(e.Color, Color.White, 0.3f).WithAlpha(0.3f), true, flat: true, texture: mTextures.SoftSpot);
+                    break;
+                }
         }
     }
 
