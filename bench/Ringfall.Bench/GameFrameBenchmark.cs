@@ -4,8 +4,8 @@ namespace Ringfall.Bench;
 
 /// <summary>
 /// One frame of the real game in steady play under the autopilot. Every iteration starts the level afresh and
-/// warms it up, so each one measures the same stretch of play: the full brick field before the first shrink, with
-/// every rival still in. Level 5 has two rivals, level 6 three.
+/// warms it up, so each one measures the same stretch of play: the full brick field before the first shrink.
+/// Level 5 has two rivals (one is knocked out within the stretch), level 6 three (all three stay in).
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(SteadyWindow.Frames)]

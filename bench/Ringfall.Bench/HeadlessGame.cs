@@ -14,6 +14,8 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Frames the splash and the level load may take before the start counts as failed.</summary>
     private const int MaxStartFrames = 60 * 30;
 
+    private const string DeclineButtonName = "NoThanksButton";
+
     private HeadlessGame(EngineContext context) => Context = context;
 
     public EngineContext Context { get; }
@@ -60,9 +62,22 @@ public sealed class HeadlessGame : IDisposable
         {
             Context.Tick(FrameTime);
             Hub ??= Context.Scene.FindObjectOfType<GameManager>();
-            if (Hub != null && IsInSteadyPlay) return;
+            if (Hub == null) continue;
+            if (IsInSteadyPlay) return;
+            DeclineOpenOffers();
         }
         throw new InvalidOperationException($"Level {Level} was not running after {MaxStartFrames} frames.");
+    }
+
+    /// <summary>The autopilot does not answer reward offers; a level that opens with one waits, paused, for a click.</summary>
+    private void DeclineOpenOffers()
+    {
+        foreach (var offer in Context.Scene.FindObjectsOfType<OfferPanel>())
+        {
+            if (!offer.SceneObject.ActiveInHierarchy) continue;
+            foreach (var button in offer.SceneObject.GetComponentsInChildren<CustomButton>())
+                if (button.Name == DeclineButtonName) button.OnPointerClick();
+        }
     }
 
     public void Dispose()
