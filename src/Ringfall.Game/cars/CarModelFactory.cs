@@ -325,8 +325,18 @@ public sealed class CarModelFactory
         {
             var s = new Shape
             {
-                Style = CarStyle.Sport, Length = 2.7f, Width = 1.38f, BodyHeight = 0.4f, Clearance = 0.18f, CabinLength = 1.05f,
-                CabinHeight = 0.36f, CabinOffset = -0.2f, WheelRadius = 0.3f, WheelWidth = 0.28f, SpoilerHeight = 0.14f, SpoilerSpan = 0.85f,
+                Style = CarStyle.Sport,
+                Length = 2.7f,
+                Width = 1.38f,
+                BodyHeight = 0.4f,
+                Clearance = 0.18f,
+                CabinLength = 1.05f,
+                CabinHeight = 0.36f,
+                CabinOffset = -0.2f,
+                WheelRadius = 0.3f,
+                WheelWidth = 0.28f,
+                SpoilerHeight = 0.14f,
+                SpoilerSpan = 0.85f,
             };
             if (tier >= 1) s.SideSkirts = true;
             if (tier >= 2) s.Exhausts = 2;
@@ -339,9 +349,21 @@ public sealed class CarModelFactory
         {
             var s = new Shape
             {
-                Style = tier % 2 == 0 ? CarStyle.Muscle : CarStyle.Super, Length = 2.9f, Width = 1.5f, BodyHeight = 0.42f, Clearance = 0.17f,
-                CabinLength = 1.05f, CabinHeight = 0.34f, CabinOffset = -0.3f, WheelRadius = 0.33f, WheelWidth = 0.34f,
-                SpoilerHeight = 0.26f, SpoilerSpan = 0.95f, Fenders = true, SideSkirts = true, Exhausts = 2,
+                Style = tier % 2 == 0 ? CarStyle.Muscle : CarStyle.Super,
+                Length = 2.9f,
+                Width = 1.5f,
+                BodyHeight = 0.42f,
+                Clearance = 0.17f,
+                CabinLength = 1.05f,
+                CabinHeight = 0.34f,
+                CabinOffset = -0.3f,
+                WheelRadius = 0.33f,
+                WheelWidth = 0.34f,
+                SpoilerHeight = 0.26f,
+                SpoilerSpan = 0.95f,
+                Fenders = true,
+                SideSkirts = true,
+                Exhausts = 2,
             };
             if (s.Style == CarStyle.Muscle) s.HoodScoop = true;
             if (tier >= 3) s.Exhausts = 4;
@@ -353,9 +375,23 @@ public sealed class CarModelFactory
         {
             var s = new Shape
             {
-                Style = CarStyle.Hyper, Length = 3.0f, Width = 1.56f, BodyHeight = 0.34f, Clearance = 0.15f, CabinLength = 1.2f,
-                CabinHeight = 0.34f, CabinOffset = -0.05f, WheelRadius = 0.34f, WheelWidth = 0.36f, SpoilerHeight = 0.34f,
-                SpoilerSpan = 1.05f, SideSkirts = true, Exhausts = 2, Fins = true, GoldTrim = true, Neon = true,
+                Style = CarStyle.Hyper,
+                Length = 3.0f,
+                Width = 1.56f,
+                BodyHeight = 0.34f,
+                Clearance = 0.15f,
+                CabinLength = 1.2f,
+                CabinHeight = 0.34f,
+                CabinOffset = -0.05f,
+                WheelRadius = 0.34f,
+                WheelWidth = 0.36f,
+                SpoilerHeight = 0.34f,
+                SpoilerSpan = 1.05f,
+                SideSkirts = true,
+                Exhausts = 2,
+                Fins = true,
+                GoldTrim = true,
+                Neon = true,
             };
             if (tier >= 2) s.Fenders = true;
             if (tier >= 3) s.Exhausts = 4;
