@@ -16,5 +16,7 @@ public static class GameStatics
         UtilitiesVector.Reset();
         MobilAdsShow.ResetStatics();
         MoAdsManager.ResetInstance();
+        BrickManager.mCarUpgradeBrick = false;
+        Teleport.LastInteract = -2f;
     }
 }
