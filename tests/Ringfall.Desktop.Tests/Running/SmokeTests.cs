@@ -25,16 +25,19 @@ public class SmokeTests
     }
 
     [Fact]
-    public void A_headless_run_of_a_level_plays_its_seconds_and_exits_cleanly()
+    public void A_headless_autoplayed_level_plays_to_its_end_without_an_error()
     {
         using var folder = new TempFolder();
 
+        // Five minutes of game time; the shrinking platform ends every level well before.
         var (exitCode, output) = ProgramRunner.Run(Patience,
-            "--headless", "--level", "1", "--autoplay", "--seed", "5", "--seconds", "4", "--data-dir", folder.Path);
+            "--headless", "--level", "1", "--autoplay", "--seed", "5", "--seconds", "300", "--data-dir", folder.Path);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         Assert.True(File.Exists(folder.File("progress.db")), "the progress store was not created in the data folder");
-        Assert.True(File.Exists(folder.File("ringfall.log")), "the log file was not created in the data folder");
+        var log = File.ReadAllText(folder.File("ringfall.log"));
+        Assert.DoesNotContain("[error]", log);
+        Assert.True(log.Contains("LevelSuccess") || log.Contains("LevelFailed"), $"the level did not end:\n{log}");
     }
 
     [Fact]
