@@ -177,7 +177,7 @@ public class CarSelectPanel : UIPanel
     private static void SetLevel(UiText text, int level)
     {
         if (text == null) return;
-        text.Text = "LV " + level.ToString(CultureInfo.InvariantCulture) + "/" +
+        text.Text = level.ToString(CultureInfo.InvariantCulture) + "/" +
                     Constants.CAR_UPGRADE_MAX_LEVEL.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -16,6 +16,10 @@ public class GarageManager : MyBehaviour
     public const float CarTurnSpeed = 60f;
     public static readonly Vector3 CarFacingEuler = new(0f, 180f, 0f);
 
+    /// <summary>Models farther than this from the platform's centre are hidden, so only the shown car (and, while
+    /// sliding, the one leaving) stands on the platform.</summary>
+    public const float VisibleDistance = CarSpacing * 0.9f;
+
     /// <summary>Platform whose children are the car models in catalogue order, <see cref="CarSpacing"/> apart along x.</summary>
     public SceneObject mCarPlatform;
 
@@ -38,6 +42,20 @@ public class GarageManager : MyBehaviour
     protected override void Update()
     {
         if (mSelectedCar.IsAlive()) mSelectedCar.Transform.Rotate(new Vector3(0f, CarTurnSpeed * Time.DeltaTime, 0f));
+        ShowModelsOnThePlatform();
+    }
+
+    private void ShowModelsOnThePlatform()
+    {
+        if (!mCarPlatform.IsAlive()) return;
+        var centre = mCarPlatform.Parent?.Transform.Position.X ?? 0f;
+        var models = mCarPlatform.Transform.Children;
+        for (var i = 0; i < models.Count; i++)
+        {
+            var model = models[i].SceneObject;
+            var visible = MathF.Abs(models[i].Position.X - centre) < VisibleDistance;
+            if (model.ActiveSelf != visible) model.SetActive(visible);
+        }
     }
 
     public void ChangeCar(GameTurn gameTurn)

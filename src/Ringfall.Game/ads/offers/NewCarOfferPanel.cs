@@ -13,6 +13,9 @@ public class NewCarOfferPanel : OfferPanel
     /// <summary>Name of the offered car (the layout shows it under the picture).</summary>
     public UiText CarNameText;
 
+    /// <summary>When above 0, the shown stars are centred in their row this far apart.</summary>
+    public float StarSpacing;
+
     public int LevelCar { get; set; }
 
     public override void Show()
@@ -29,6 +32,12 @@ public class NewCarOfferPanel : OfferPanel
         foreach (var star in Stars) star.SetActive(false);
         var count = Math.Min((int)entry.carGroup, Stars.Count);
         for (var i = 0; i < count; i++) Stars[i].SetActive(true);
+        if (StarSpacing <= 0f) return;
+        for (var i = 0; i < count; i++)
+        {
+            var rect = Stars[i].GetComponent<RectTransform>();
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = (i - (count - 1) / 2f) * StarSpacing };
+        }
     }
 
     protected override void GetReward()

@@ -8,7 +8,7 @@ namespace Ringfall.Game;
 public static class OfferPanelBuilder
 {
     public const int OfferCanvasSortOrder = UiBuilder.MenuCanvasSortOrder + 10;
-    public static readonly Vector2 CardSize = new(980, 700);
+    public static readonly Vector2 CardSize = new(980, 760);
     public const int StarCount = 4;
 
     public static List<OfferPanel> Build(SceneObject parent = null)
@@ -35,9 +35,9 @@ public static class OfferPanelBuilder
         where T : OfferPanel, new()
     {
         var (panel, card) = Frame<T>(canvas, name, title, purchase);
-        var badge = Image(card, "Badge", TopCenter, new Vector2(0, 150), new Vector2(220, 220), accent, "circle").SceneObject;
-        Icon(badge, icon, Center, Vector2.Zero, 130, Color.White);
-        Text(card, "Line", line, TopCenter, new Vector2(0, 392), new Vector2(880, 56), 40, Slate);
+        var badge = Image(card, "Badge", TopCenter, new Vector2(0, 140), new Vector2(200, 200), accent, "circle").SceneObject;
+        Icon(badge, icon, Center, Vector2.Zero, 120, Color.White);
+        Text(card, "Line", line, TopCenter, new Vector2(0, 372), new Vector2(880, 56), 40, Slate);
         return panel;
     }
 
@@ -48,7 +48,8 @@ public static class OfferPanelBuilder
         panel.CarSprite = Image(plate, "CarSprite", Center, new Vector2(0, -6), new Vector2(170, 170), Color.White, NewCarOfferPanel.DefaultCarSprite);
         panel.CarNameText = Text(card, "CarName", "", TopCenter, new Vector2(0, 350), new Vector2(880, 64), 52, Ink);
         var stars = Node(card, "Stars", TopCenter, new Vector2(0, 420), new Vector2(StarCount * 70f, 60));
-        for (var i = 0; i < StarCount; i++) panel.Stars.Add(Icon(stars, "icon_star", TopLeft, new Vector2(i * 70f + 5, 0), 60, Color.White).SceneObject);
+        for (var i = 0; i < StarCount; i++) panel.Stars.Add(Icon(stars, "icon_star", TopCenter, Vector2.Zero, 60, Color.White).SceneObject);
+        panel.StarSpacing = 70f;
         return panel;
     }
 
@@ -63,11 +64,11 @@ public static class OfferPanelBuilder
         var panel = root.AddComponent<T>();
         panel.PurchaseType = purchase;
 
-        var card = Image(root, "Card", Center, Vector2.Zero, CardSize, Card, null, 44).SceneObject;
+        var card = Image(root, "Card", Center, Vector2.Zero, CardSize, Color.White, null, 44).SceneObject;
         Text(card, "Title", title, TopCenter, new Vector2(0, 36), new Vector2(900, 100), 84, Ink);
-        panel.GetRewardButton = Button(card, "GetRewardButton", BottomCenter, new Vector2(0, -120), new Vector2(600, 140), Play, "icon_ad",
+        panel.GetRewardButton = Button(card, "GetRewardButton", BottomCenter, new Vector2(0, -130), new Vector2(600, 140), Play, "icon_ad",
             "CLAIM FREE", 60);
-        panel.NoThanksButton = Button(card, "NoThanksButton", BottomCenter, new Vector2(0, -26), new Vector2(400, 80), Slate.WithAlpha(0.0f),
+        panel.NoThanksButton = Button(card, "NoThanksButton", BottomCenter, new Vector2(0, -30), new Vector2(400, 80), Slate.WithAlpha(0.0f),
             null, "No thanks", 40);
         panel.NoThanksButton.GetComponentInChildren<UiText>().Color = Slate;
         panel.NoThanksButton.GetComponentInChildren<UiText>().Outline = false;

@@ -94,7 +94,7 @@ public class SponsorCard : Component
         shade.RaycastTarget = true;
         var card = root.AddComponent<SponsorCard>();
 
-        var plate = Image(root, "Plate", Center, Vector2.Zero, new Vector2(1100, 640), Card, null, 48).SceneObject;
+        var plate = Image(root, "Plate", Center, Vector2.Zero, new Vector2(1100, 640), Color.White, null, 48).SceneObject;
         Image(plate, "Badge", TopLeft, new Vector2(40, 36), new Vector2(300, 56), Sun, null, 28);
         Text(plate, "BadgeText", "ADVERTISEMENT", TopLeft, new Vector2(40, 36), new Vector2(300, 56), 30, Color.White);
         card.mSponsorText = Text(plate, "Sponsor", "", TopCenter, new Vector2(0, 140), new Vector2(1000, 110), 88, Ink);

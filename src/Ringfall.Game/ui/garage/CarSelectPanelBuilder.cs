@@ -33,8 +33,9 @@ public static class CarSelectPanelBuilder
         BuildStats(root, panel);
         BuildPaintAndAction(root, panel);
 
-        panel.mLeftButton = RoundButton(root, "LeftButton", MiddleLeft, new Vector2(700, -70), 120, Ink.WithAlpha(0.85f), "icon_arrow_left");
-        panel.mRightButton = RoundButton(root, "RightButton", MiddleRight, new Vector2(-700, -70), 120, Ink.WithAlpha(0.85f), "icon_arrow_right");
+        // Beside the front edge of the platform, clear of the turning car.
+        panel.mLeftButton = RoundButton(root, "LeftButton", MiddleLeft, new Vector2(700, 110), 116, Ink.WithAlpha(0.85f), "icon_arrow_left");
+        panel.mRightButton = RoundButton(root, "RightButton", MiddleRight, new Vector2(-700, 110), 116, Ink.WithAlpha(0.85f), "icon_arrow_right");
 
         panel.mCarTabPanel = BuildTabs(root);
         return panel;
@@ -59,9 +60,9 @@ public static class CarSelectPanelBuilder
         var y = 92f + row * 128f;
         Icon(card, icon, TopLeft, new Vector2(30, y + 10), 60, Ink);
         Text(card, label + "Label", label, TopLeft, new Vector2(106, y), new Vector2(260, 50), 36, Ink, TextAlign.Left);
-        level = Text(card, label + "Level", "", TopLeft, new Vector2(330, y + 4), new Vector2(120, 46), 30, Slate, TextAlign.Right);
-        Image(card, label + "BarTrack", TopLeft, new Vector2(106, y + 58), new Vector2(344, 30), BarTrack, null, 15);
-        bar = Image(card, label + "Bar", TopLeft, new Vector2(106, y + 58), new Vector2(344, 30), Play, null, 15);
+        Image(card, label + "BarTrack", TopLeft, new Vector2(106, y + 58), new Vector2(264, 30), BarTrack, null, 15);
+        bar = Image(card, label + "Bar", TopLeft, new Vector2(106, y + 58), new Vector2(264, 30), Play, null, 15);
+        level = Text(card, label + "Level", "", TopLeft, new Vector2(376, y + 50), new Vector2(84, 46), 30, Slate, TextAlign.Right);
         bar.Filled = true;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
@@ -127,7 +128,7 @@ public static class CarSelectPanelBuilder
         tab.Plate = plate;
         tab.Button = o.AddComponent<CustomButton>();
         tab.CanvasGroup = o.AddComponent<CanvasGroup>();
-        tab.ButtonNameText = Text(o, "Name", "", Center, Vector2.Zero, TabSize, 38, Color.White, TextAlign.Center, true);
+        tab.ButtonNameText = Text(o, "Name", "", Center, Vector2.Zero, TabSize, 38, Color.White);
     });
 
     private static SceneObject TabTemplate() => SceneObject.CreateTemplate("CarTab", o =>
@@ -150,7 +151,7 @@ public static class CarSelectPanelBuilder
         thumbnail.PlateImage = plate;
         thumbnail.Button = o.AddComponent<CustomButton>();
         thumbnail.CarImage = Image(o, "CarImage", TopCenter, new Vector2(0, 10), new Vector2(130, 130), Color.White, NewCarOfferPanel.DefaultCarSprite);
-        thumbnail.CarNameText = Text(o, "CarName", "", BottomCenter, new Vector2(0, -10), new Vector2(236, 46), 34, Color.White, TextAlign.Center, true);
+        thumbnail.CarNameText = Text(o, "CarName", "", BottomCenter, new Vector2(0, -10), new Vector2(236, 46), 30, Color.White, TextAlign.Center, true);
 
         var unknown = Image(o, "UnknownImage", TopRight, new Vector2(-10, 10), new Vector2(58, 58), Ink, "circle");
         Icon(unknown.SceneObject, "icon_lock", Center, Vector2.Zero, 34, Color.White);

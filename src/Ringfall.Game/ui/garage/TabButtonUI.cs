@@ -31,11 +31,14 @@ public class TabButtonUI : Component
     {
         Transform.LocalScale = new Vector3(SelectedScale);
         CanvasGroup.Alpha = 1f;
+        ButtonNameText.Color = Color.White;
     }
 
     public void DeSelect()
     {
         Transform.LocalScale = Vector3.One;
         CanvasGroup.Alpha = DeselectedAlpha;
+        // Dark on the faded plate stays readable.
+        ButtonNameText.Color = UiWidgets.Ink;
     }
 }
