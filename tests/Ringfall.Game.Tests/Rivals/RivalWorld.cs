@@ -14,6 +14,7 @@ internal sealed class RivalWorld : IDisposable
     {
         GameStatics.Reset();
         Utilities.Seed(seed);
+        UtilitiesVector.Seed(seed);
         Context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
         Hub = new GameManager();
         Hub.BrickManager = SceneObject.Create("BrickManager").AddComponent<BrickManager>();
