@@ -29,8 +29,9 @@ internal static class PrimitiveMeshes
         // Each face: normal, then the directions of its u and v texture axes.
         Face(m, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
         Face(m, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
-        Face(m, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
-        Face(m, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        // The sides run u up the face, so a stripe down the middle of a texture runs along the side lengthwise.
+        Face(m, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
+        Face(m, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
         Face(m, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         Face(m, -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
         return m;
