@@ -23,7 +23,7 @@ public sealed class UiSystem
         mContext.Scene.CollectComponents(mCanvases);
         mCanvases.RemoveAll(c => !c.IsActiveAndEnabled || (c.SceneObject.Parent?.GetComponentInParent<UiCanvas>() != null));
         SortBySortOrder(mCanvases);
-        foreach (var canvas in mCanvases) Collect(canvas.SceneObject);
+        for (var i = 0; i < mCanvases.Count; i++) Collect(mCanvases[i].SceneObject);
         return mDrawList;
     }
 
@@ -46,9 +46,12 @@ public sealed class UiSystem
     private void Collect(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        foreach (var c in obj.Components)
-            if (c is UiElement e && e.Enabled && !e.Destroyed) mDrawList.Add(e);
-        foreach (var child in obj.Transform.Children) Collect(child.SceneObject);
+        // Index loops: enumerating the read-only list interfaces would allocate every frame.
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is UiElement e && e.Enabled && !e.Destroyed) mDrawList.Add(e);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
     }
 
     /// <summary>The topmost widget under <paramref name="screenPoint"/> that takes the pointer, or null.</summary>
