@@ -62,9 +62,9 @@ public sealed class Scene
     {
         if (o.IsDestroyed) return null;
         if (o.Name == name) return o;
-        foreach (var c in o.Transform.Children)
+        for (var i = 0; i < o.Transform.ChildCount; i++)
         {
-            var f = FindIn(c.SceneObject, name);
+            var f = FindIn(o.Transform.GetChild(i).SceneObject, name);
             if (f != null) return f;
         }
         return null;
