@@ -48,22 +48,30 @@ public static class MenuBuilder
         return panel;
     }
 
-    public static LevelSelectPanel BuildLevelSelect(SceneObject canvas)
+    public const int LevelColumns = 8;
+    public const float LevelButtonSize = 150;
+    public const float LevelButtonSpacing = 24;
+
+    public static LevelSelectPanel BuildLevelSelect(SceneObject canvas, int levelCount)
     {
         var root = FullScreen(canvas, "LevelSelectPanel");
         var panel = root.AddComponent<LevelSelectPanel>();
         FullScreen(root, "Shade").AddComponent<UiImage>().Color = Shade;
 
-        var card = Image(root, "Card", Center, Vector2.Zero, new Vector2(1540, 900), Card, null, 40).SceneObject;
+        // The card grows with the rows of level buttons; the levels are known before the panels are built.
+        var rows = Math.Max(1, (levelCount + LevelColumns - 1) / LevelColumns);
+        var gridHeight = rows * LevelButtonSize + (rows - 1) * LevelButtonSpacing;
+        var card = Image(root, "Card", Center, Vector2.Zero, new Vector2(1540, Math.Min(1000, 270 + gridHeight)), Card, null, 40).SceneObject;
         Icon(card, "icon_star", TopCenter, new Vector2(-170, 48), 84, Sun);
         Text(card, "Title", "LEVELS", TopCenter, new Vector2(50, 44), new Vector2(360, 96), 80, Ink);
         panel.mHomeButton = Button(card, "HomeButton", TopLeft, new Vector2(40, 40), new Vector2(260, 104), Sky, "icon_home", "HOME", 44);
 
-        var content = Node(card, "Levels", TopCenter, new Vector2(0, 200), new Vector2(1392, 660));
+        var gridWidth = LevelColumns * LevelButtonSize + (LevelColumns - 1) * LevelButtonSpacing;
+        var content = Node(card, "Levels", TopCenter, new Vector2(0, 200), new Vector2(gridWidth, gridHeight));
         var grid = content.AddComponent<UiGridLayout>();
-        grid.Columns = 8;
-        grid.CellSize = new Vector2(150, 150);
-        grid.Spacing = new Vector2(24, 24);
+        grid.Columns = LevelColumns;
+        grid.CellSize = new Vector2(LevelButtonSize, LevelButtonSize);
+        grid.Spacing = new Vector2(LevelButtonSpacing, LevelButtonSpacing);
         panel.mContent = content;
         panel.mLevelCustomButton = LevelButtonTemplate().GetComponent<LevelCustomButton>();
         return panel;
@@ -71,13 +79,13 @@ public static class MenuBuilder
 
     private static SceneObject LevelButtonTemplate() => SceneObject.CreateTemplate("LevelButton", o =>
     {
-        o.AddComponent<RectTransform>().Place(TopLeft, Vector2.Zero, new Vector2(150, 150));
+        o.AddComponent<RectTransform>().Place(TopLeft, Vector2.Zero, new Vector2(LevelButtonSize, LevelButtonSize));
         var plate = o.AddComponent<UiImage>();
         plate.Color = Sky;
         plate.CornerRadius = 36;
         var button = o.AddComponent<LevelCustomButton>();
-        Text(o, "Number", "1", Center, Vector2.Zero, new Vector2(150, 150), 64, Color.White, TextAlign.Center, true);
-        var lockPlate = Image(o, "Lock", Center, Vector2.Zero, new Vector2(150, 150), new Color(0.2f, 0.24f, 0.32f, 0.82f), null, 36);
+        Text(o, "Number", "1", Center, Vector2.Zero, new Vector2(LevelButtonSize, LevelButtonSize), 64, Color.White, TextAlign.Center, true);
+        var lockPlate = Image(o, "Lock", Center, Vector2.Zero, new Vector2(LevelButtonSize, LevelButtonSize), Color.FromHex("#3C4A63"), null, 36);
         Icon(lockPlate.SceneObject, "icon_lock", Center, Vector2.Zero, 72, Color.White);
         button.mLockObject = lockPlate.SceneObject;
     });

@@ -22,7 +22,7 @@ public static class UiBuilder
         // Child order is drawing order: the booster sits under the HUD so the pause shade covers it, and the result
         // panels cover both.
         var mainMenu = MenuBuilder.BuildMainMenu(canvasObject);
-        var levels = MenuBuilder.BuildLevelSelect(canvasObject);
+        var levels = MenuBuilder.BuildLevelSelect(canvasObject, scene.LevelManager.LevelDatas.Count);
         var carSelect = buildCarSelectPanel?.Invoke(canvasObject) ?? MenuBuilder.BuildCarSelectPlaceholder(canvasObject);
         var booster = HudBuilder.BuildBooster(canvasObject);
         var hud = HudBuilder.BuildHud(canvasObject);
