@@ -303,6 +303,7 @@ public class Car : BaseCar, IInteractable<Car>
     {
         var colors = GameManager.ColorManager;
         mCarBodyRenderer.Material.SetTexture(Material_Properties.BASE_TEXTURE, colors.GetCarColorTexture(gameColor));
+        CarModel.GetComponent<CarPaint>()?.Follow(mCarBodyRenderer);
         SetAreaColor(gameColor);
         mGameColor = gameColor;
         CurrentColor = gameColor;

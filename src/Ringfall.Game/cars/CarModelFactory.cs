@@ -11,7 +11,7 @@ namespace Ringfall.Game;
 public sealed class CarModelFactory
 {
     private readonly Material mBody;
-    private readonly Material mGlass = new("CarGlass", new Color(0.32f, 0.47f, 0.6f));
+    private readonly Material mGlass = new("CarGlass", new Color(0.2f, 0.22f, 0.25f));
     private readonly Material mTire = new("CarTire", new Color(0.09f, 0.09f, 0.1f));
     private readonly Material mRim = new("CarRim", new Color(0.72f, 0.74f, 0.78f));
     private readonly Material mTrim = new("CarTrim", new Color(0.2f, 0.21f, 0.24f));
@@ -48,11 +48,12 @@ public sealed class CarModelFactory
         // Models are laid out in car units and shown a little larger, so a car reads bigger than a brick.
         root.Transform.LocalScale = new Vector3(ModelScale);
         var model = root.AddComponent<CarModel>();
+        root.AddComponent<CarPaint>();
         var bodyY = s.Clearance + s.BodyHeight / 2f;
         var topY = s.Clearance + s.BodyHeight;
 
         model.mCarBodyRenderer = Part(root, "Body", MeshKind.Box, mBody, new Vector3(0, bodyY, 0), new Vector3(s.Width, s.BodyHeight, s.Length));
-        Part(root, "Nose", MeshKind.Box, mBody, new Vector3(0, bodyY - s.BodyHeight * 0.18f, s.Length / 2f + 0.08f),
+        Panel(root, "Nose", MeshKind.Box, mBody, new Vector3(0, bodyY - s.BodyHeight * 0.18f, s.Length / 2f + 0.08f),
             new Vector3(s.Width * 0.92f, s.BodyHeight * 0.62f, 0.16f));
         BuildCabin(root, s, topY);
         BuildWheels(root, model, s);
@@ -78,15 +79,15 @@ public sealed class CarModelFactory
             return;
         }
         Part(root, "Cabin", MeshKind.Box, mGlass, cabinCentre, new Vector3(s.Width * 0.84f, s.CabinHeight, s.CabinLength));
-        // The roof in the body's colour frames the glass.
-        Part(root, "Roof", MeshKind.Box, mBody, cabinCentre + new Vector3(0, s.CabinHeight / 2f, 0),
-            new Vector3(s.Width * 0.86f, 0.06f, s.CabinLength * 0.92f));
+        // The roof takes the body's colour, so the team colour shows from above; the glass is neutral.
+        Panel(root, "Roof", MeshKind.Box, mBody, cabinCentre + new Vector3(0, s.CabinHeight / 2f, 0),
+            new Vector3(s.Width * 0.88f, 0.08f, s.CabinLength * 0.96f));
         if (s.Style == CarStyle.Pickup)
         {
             var bedZ = -s.Length / 2f + 0.45f;
-            Part(root, "BedLeft", MeshKind.Box, mBody, new Vector3(s.Width / 2f - 0.04f, topY + 0.12f, bedZ), new Vector3(0.08f, 0.24f, 0.9f));
-            Part(root, "BedRight", MeshKind.Box, mBody, new Vector3(-s.Width / 2f + 0.04f, topY + 0.12f, bedZ), new Vector3(0.08f, 0.24f, 0.9f));
-            Part(root, "Tailgate", MeshKind.Box, mBody, new Vector3(0, topY + 0.12f, -s.Length / 2f + 0.04f), new Vector3(s.Width, 0.24f, 0.08f));
+            Panel(root, "BedLeft", MeshKind.Box, mBody, new Vector3(s.Width / 2f - 0.04f, topY + 0.12f, bedZ), new Vector3(0.08f, 0.24f, 0.9f));
+            Panel(root, "BedRight", MeshKind.Box, mBody, new Vector3(-s.Width / 2f + 0.04f, topY + 0.12f, bedZ), new Vector3(0.08f, 0.24f, 0.9f));
+            Panel(root, "Tailgate", MeshKind.Box, mBody, new Vector3(0, topY + 0.12f, -s.Length / 2f + 0.04f), new Vector3(s.Width, 0.24f, 0.08f));
         }
     }
 
@@ -156,7 +157,10 @@ public sealed class CarModelFactory
             var strutX = s.Width * 0.3f;
             Part(root, "WingStrutLeft", MeshKind.Box, mTrim, new Vector3(-strutX, topY + s.SpoilerHeight / 2f, wingZ), new Vector3(0.06f, s.SpoilerHeight, 0.12f));
             Part(root, "WingStrutRight", MeshKind.Box, mTrim, new Vector3(strutX, topY + s.SpoilerHeight / 2f, wingZ), new Vector3(0.06f, s.SpoilerHeight, 0.12f));
-            Part(root, "Wing", MeshKind.Box, s.Group >= 4 ? mTrim : mBody, new Vector3(0, wingY, wingZ), new Vector3(s.Width * s.SpoilerSpan, 0.05f, 0.32f));
+            var wingPosition = new Vector3(0, wingY, wingZ);
+            var wingScale = new Vector3(s.Width * s.SpoilerSpan, 0.05f, 0.32f);
+            if (s.Group >= 4) Part(root, "Wing", MeshKind.Box, mTrim, wingPosition, wingScale);
+            else Panel(root, "Wing", MeshKind.Box, mBody, wingPosition, wingScale);
             if (s.Group >= 3)
             {
                 Part(root, "WingPlateLeft", MeshKind.Box, mTrim, new Vector3(-s.Width * s.SpoilerSpan / 2f, wingY, wingZ), new Vector3(0.04f, 0.2f, 0.36f));
@@ -173,7 +177,7 @@ public sealed class CarModelFactory
             var frontZ = s.Length / 2f - s.WheelRadius - 0.12f;
             var rearZ = rear + s.WheelRadius + 0.12f;
             foreach (var (fx, fz) in new[] { (-x, frontZ), (x, frontZ), (-x, rearZ), (x, rearZ) })
-                Part(root, "Fender", MeshKind.Box, mBody, new Vector3(fx, s.WheelRadius * 2f + 0.02f, fz), new Vector3(0.2f, 0.08f, s.WheelRadius * 2.3f));
+                Panel(root, "Fender", MeshKind.Box, mBody, new Vector3(fx, s.WheelRadius * 2f + 0.02f, fz), new Vector3(0.2f, 0.08f, s.WheelRadius * 2.3f));
         }
 
         if (s.SideSkirts)
@@ -192,8 +196,8 @@ public sealed class CarModelFactory
 
         if (s.Fins)
         {
-            Part(root, "FinLeft", MeshKind.Box, mBody, new Vector3(-s.Width * 0.36f, topY + 0.14f, rear + 0.5f), new Vector3(0.05f, 0.28f, 0.7f));
-            Part(root, "FinRight", MeshKind.Box, mBody, new Vector3(s.Width * 0.36f, topY + 0.14f, rear + 0.5f), new Vector3(0.05f, 0.28f, 0.7f));
+            Panel(root, "FinLeft", MeshKind.Box, mBody, new Vector3(-s.Width * 0.36f, topY + 0.14f, rear + 0.5f), new Vector3(0.05f, 0.28f, 0.7f));
+            Panel(root, "FinRight", MeshKind.Box, mBody, new Vector3(s.Width * 0.36f, topY + 0.14f, rear + 0.5f), new Vector3(0.05f, 0.28f, 0.7f));
         }
 
         if (s.GoldTrim)
@@ -231,6 +235,10 @@ public sealed class CarModelFactory
         trail.Size = s.Width;
         controller.mTireTrails = trails;
     }
+
+    /// <summary>A part in the body's colour: it follows the body renderer when the car is coloured.</summary>
+    private static void Panel(SceneObject root, string name, MeshKind mesh, Material material, Vector3 position, Vector3 scale) =>
+        root.GetComponent<CarPaint>().Panels.Add(Part(root, name, mesh, material, position, scale));
 
     private static MeshRenderer Part(SceneObject parent, string name, MeshKind mesh, Material material, Vector3 position, Vector3 scale,
         Quaternion? rotation = null)

@@ -36,6 +36,8 @@ public class ColorManagerTests
 
         Assert.Equal(colors.GetCarColorTexture(GameColors.Green), car.CarModel.mCarBodyRenderer.DrawMaterial.GetTexture("_BaseMap"));
         Assert.Equal(colors.GetAreaColor(GameColors.Green), car.mCarAreaRenderer.DrawMaterial.Color);
+        Assert.All(car.CarModel.GetComponent<CarPaint>().Panels,
+            panel => Assert.Equal(colors.GetCarColorTexture(GameColors.Green), panel.DrawMaterial.GetTexture("_BaseMap")));
 
         colors.ChangeOurCarColor(GameColors.Yellow);
         Assert.Equal(colors.GetCarColorTexture(GameColors.Yellow), colors.CarMaterial.GetTexture("_BaseMap"));
