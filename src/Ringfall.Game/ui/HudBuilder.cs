@@ -80,7 +80,7 @@ public static class HudBuilder
         hud.mBackHomeButton = Button(card, "HomeButton", TopCenter, new Vector2(340, 180), new Vector2(320, 130), Sky, "icon_home", "HOME", 46);
 
         Text(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(80, 360), new Vector2(600, 56), 44, Ink, TextAlign.Left);
-        ControlLine(card, 430, "Mouse", "press and drag to steer, hold to drive");
+        ControlLine(card, 430, "Mouse", "drag to steer, hold to drive");
         ControlLine(card, 500, "WASD / arrows", "steer and drive");
         ControlLine(card, 570, "Space", "drive");
         ControlLine(card, 640, "Esc", "pause and resume");
