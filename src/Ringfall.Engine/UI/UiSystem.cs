@@ -89,7 +89,8 @@ public sealed class UiSystem
             input.IsFocused = true;
             return true;
         }
-        if (hit is UiButton button && button.Interactable)
+        // A button that is not interactable still receives the click; the button decides what it ignores.
+        if (hit is UiButton button)
         {
             mPressed = button;
             button.State = ButtonState.Pressed;
