@@ -34,6 +34,11 @@ public sealed class LocalAdSdk
 
     public bool IsShowingAd => ShowingAd != null;
 
+    /// <summary>How many full-screen ads went on screen, of each kind.</summary>
+    public int ShownInterstitials { get; private set; }
+
+    public int ShownRewarded { get; private set; }
+
     /// <summary>The sponsor card, created at the first full-screen ad.</summary>
     public SponsorCard Card => mCard;
 
@@ -78,6 +83,8 @@ public sealed class LocalAdSdk
     internal void Present(FullScreenAd ad, bool rewarded, Action<bool> onClosed)
     {
         ShowingAd = ad;
+        if (rewarded) ShownRewarded++;
+        else ShownInterstitials++;
         switch (Mode)
         {
             case LocalAdMode.Instant:
