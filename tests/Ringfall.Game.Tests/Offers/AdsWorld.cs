@@ -41,12 +41,17 @@ internal sealed class AdsWorld : IDisposable
         {
             androidSettings = new MoAdsSetting.AdsIDSettings
             {
-                banner_id = banner, interstitial_id = interstitial, rewarded_id = rewarded, rewarded_interstitial_id = "AdMob",
+                banner_id = banner,
+                interstitial_id = interstitial,
+                rewarded_id = rewarded,
+                rewarded_interstitial_id = "AdMob",
             },
         };
         setting.bothSettings.androidPrimary = new MoAdsSetting.PrimarySettings
         {
-            primarybanner = primary, primaryintersitial = primary, primaryreward = primary,
+            primarybanner = primary,
+            primaryintersitial = primary,
+            primaryreward = primary,
         };
         var admob = setting.adMobConfig.androidConfig;
         admob.app_id = "test-app";
