@@ -97,18 +97,27 @@ public sealed class CarModelFactory
         var frontZ = s.Length / 2f - s.WheelRadius - 0.12f;
         var rearZ = -s.Length / 2f + s.WheelRadius + 0.12f;
         // Front tires are pivots the car body turns; their wheels hang below them.
-        model.mRotatingTires.Add(Wheel(root, "TireFrontLeft", new Vector3(-x, s.WheelRadius, frontZ), s));
-        model.mRotatingTires.Add(Wheel(root, "TireFrontRight", new Vector3(x, s.WheelRadius, frontZ), s));
-        Wheel(root, "TireRearLeft", new Vector3(-x, s.WheelRadius, rearZ), s);
-        Wheel(root, "TireRearRight", new Vector3(x, s.WheelRadius, rearZ), s);
+        model.mRotatingTires.Add(Wheel(root, "TireFrontLeft", new Vector3(-x, s.WheelRadius, frontZ), s, true));
+        model.mRotatingTires.Add(Wheel(root, "TireFrontRight", new Vector3(x, s.WheelRadius, frontZ), s, true));
+        Wheel(root, "TireRearLeft", new Vector3(-x, s.WheelRadius, rearZ), s, false);
+        Wheel(root, "TireRearRight", new Vector3(x, s.WheelRadius, rearZ), s, false);
         if (s.Style == CarStyle.OffRoad)
             Part(root, "SpareWheel", MeshKind.Cylinder, mTire, new Vector3(0, s.Clearance + s.BodyHeight * 0.6f, -s.Length / 2f - 0.1f),
                 new Vector3(s.WheelRadius * 1.8f, 0.2f, s.WheelRadius * 1.8f), MathEx.Euler(90, 0, 0));
     }
 
-    private Transform Wheel(SceneObject root, string name, Vector3 position, Shape s)
+    private Transform Wheel(SceneObject root, string name, Vector3 position, Shape s, bool steerable)
     {
-        var pivot = SceneObject.Create(name, root);
+        var parent = root;
+        if (steerable)
+        {
+            // Steering turns a tire about its downward axis: mount it upside down so that reads as a turn into the curve.
+            parent = SceneObject.Create(name + "Mount", root);
+            parent.Transform.LocalPosition = position;
+            parent.Transform.LocalRotation = MathEx.Euler(0, 0, 180);
+            position = Vector3.Zero;
+        }
+        var pivot = SceneObject.Create(name, parent);
         pivot.Transform.LocalPosition = position;
         var d = s.WheelRadius * 2f;
         Part(pivot, "Wheel", MeshKind.Cylinder, mTire, Vector3.Zero, new Vector3(d, s.WheelWidth, d), MathEx.Euler(0, 0, 90));

@@ -18,5 +18,6 @@ public static class GameStatics
         MoAdsManager.ResetInstance();
         BrickManager.mCarUpgradeBrick = false;
         Teleport.LastInteract = -2f;
+        TouchSystem.ResetShared();
     }
 }

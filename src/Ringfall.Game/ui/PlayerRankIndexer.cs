@@ -42,7 +42,7 @@ public class PlayerRankIndexer : MyBehaviour
         }
         if (!mShownPoint.Equals(point))
         {
-            mPlayerSizeText.Text = point.ToString(CultureInfo.InvariantCulture);
+            mPlayerSizeText.Text = point.ToString("G7", CultureInfo.InvariantCulture);
             mShownPoint = point;
         }
     }
