@@ -31,6 +31,7 @@ public class SponsorCard : Component
     private float mRemaining;
     private bool mRewarded;
     private int mShowCount;
+    private int mShownSecond = -1;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -46,6 +47,7 @@ public class SponsorCard : Component
         mOnClosed = onClosed;
         mRewarded = rewarded;
         mRemaining = Duration;
+        mShownSecond = -1;
         var sponsor = sSponsors[mShowCount++ % sSponsors.Length];
         mSponsorText.Text = sponsor.Name;
         mLineText.Text = sponsor.Line;
@@ -73,7 +75,13 @@ public class SponsorCard : Component
     {
         var done = mRemaining <= 0f;
         mCountRing.FillAmount = mRemaining / Duration;
-        mCountText.Text = done ? "" : ((int)MathF.Ceiling(mRemaining)).ToString(CultureInfo.InvariantCulture);
+        // The number changes once a second; it is only written then.
+        var second = done ? 0 : (int)MathF.Ceiling(mRemaining);
+        if (second != mShownSecond)
+        {
+            mShownSecond = second;
+            mCountText.Text = done ? "" : second.ToString(CultureInfo.InvariantCulture);
+        }
         mCloseButton.SceneObject.SetActive(done);
         mStatusText.Text = (done, mRewarded) switch
         {
