@@ -12,14 +12,23 @@ public class AutoPilot : Component
 {
     private const float RetargetSeconds = 0.4f;
     private const float EdgeMargin = 3f;
+    private const float OfferAnswerSeconds = 1.5f;
 
     internal GameManager mHub;
     private Brick mTargetBrick;
     private float mNextRetarget;
     private bool mDriving;
+    private OfferPanel mOpenOffer;
+    private float mOfferSeenAt;
 
     protected override void Update()
     {
+        if (AnswerOpenOffer())
+        {
+            Release();
+            return;
+        }
+
         var player = mHub.PlayerManager.Player;
         if (!player.IsAlive() || player.IsDead || player.IsFinished || !player.Car.IsAlive() || player.Car.IsDestroyed)
         {
@@ -43,6 +52,32 @@ public class AutoPilot : Component
         Context.Input.SetJoystick(direction);
         Context.Input.SetPointer(true, Context.Input.PointerPosition);
         mDriving = true;
+    }
+
+    /// <summary>An open offer pauses the game; a scripted run declines it after a moment, as a player would.</summary>
+    private bool AnswerOpenOffer()
+    {
+        OfferPanel open = null;
+        var offers = mHub.OfferManager != null ? mHub.OfferManager.offerPanels : null;
+        if (offers != null)
+            for (var i = 0; i < offers.Count; i++)
+                if (offers[i].IsAlive() && offers[i].SceneObject.ActiveSelf) open = offers[i];
+        if (open == null)
+        {
+            mOpenOffer = null;
+            return false;
+        }
+        if (open != mOpenOffer)
+        {
+            mOpenOffer = open;
+            mOfferSeenAt = Time.UnscaledTime;
+        }
+        else if (Time.UnscaledTime - mOfferSeenAt >= OfferAnswerSeconds && open.NoThanksButton != null)
+        {
+            open.NoThanksButton.OnPointerClick();
+            mOpenOffer = null;
+        }
+        return true;
     }
 
     private void Release()
