@@ -15,7 +15,7 @@ public class PhysicsStepBenchmark
     public const int CarCount = 20;
     private const float PlatformRadius = 40f;
     private const float FieldRadius = 30f;
-    private const int WarmUpSteps = 1500;
+    private const int WarmUpSteps = 3000;
     private const RigidbodyConstraints CarConstraints = (RigidbodyConstraints)84;
 
     private EngineContext mContext;
@@ -61,7 +61,7 @@ public class PhysicsStepBenchmark
             driver.Clockwise = i % 2 == 0;
             mCounters.Add(car.AddComponent<TriggerCounter>());
         }
-        // Thirty seconds of steps, more than the slowest car's lap: every grid cell on the cars' paths exists and the
+        // A minute of steps, a few laps of the slowest car: every grid cell on the cars' paths exists and the
         // contact sets and lists have grown to their steady size.
         for (var i = 0; i < WarmUpSteps; i++) Step();
         if (mCounters.Sum(c => c.Count) == 0) throw new InvalidOperationException("The cars crossed no brick while warming up.");
