@@ -18,9 +18,7 @@ internal sealed class RivalLevel : IDisposable
         Context.Scenes.LoadSceneNow(GameBootstrap.GameScene);
         Context.Tick(Frame);
         Hub = Context.Scene.FindObjectOfType<GameManager>();
-        // A level may open with the bigger-area offer, which pauses the game: decline it.
-        foreach (var offer in Hub.OfferManager.offerPanels)
-            if (offer.SceneObject.ActiveSelf) offer.NoThanksButton.OnPointerClick();
+        DeclineOffers();
         Hub.OnLevelCompleted += () => Result ??= "won";
         Hub.OnLevelFailed += () => Result ??= "lost";
     }
@@ -46,8 +44,16 @@ internal sealed class RivalLevel : IDisposable
         {
             if (done()) return true;
             Context.Tick(Frame);
+            if (Result == null) DeclineOffers();
         }
         return done();
+    }
+
+    /// <summary>An open offer pauses the game (the bigger start at load, the change-car brick): say no thanks.</summary>
+    private void DeclineOffers()
+    {
+        foreach (var offer in Hub.OfferManager.offerPanels)
+            if (offer.SceneObject.ActiveSelf) offer.NoThanksButton.OnPointerClick();
     }
 
     public void Dispose()

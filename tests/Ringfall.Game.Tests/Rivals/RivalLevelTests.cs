@@ -106,6 +106,33 @@ public sealed class RivalLevelTests
         Assert.Equal(4, level.Rivals.Players.Count);
     }
 
+    [Fact]
+    public void Target_point_beyond_the_edge_is_moved_one_unit_inside_and_stays_there()
+    {
+        using var level = new RivalLevel(ThreeRivalLevel);
+        var rival = level.Rivals.AIPlayers[0];
+        var inside = level.Hub.LevelManager.CurrentPlatformSize - 1f;
+
+        rival.UpdateTargetPosition(new Vector3(0f, 0f, 100f));
+        level.Context.Tick(RivalLevel.Frame);
+
+        Assert.Equal(new Vector3(0f, 0f, inside), rival.GetTargetPosition());
+    }
+
+    [Fact]
+    public void Leaving_the_level_empties_both_lists_seen_through_a_held_reference()
+    {
+        using var level = new RivalLevel(ThreeRivalLevel);
+        var players = level.Rivals.Players;
+        var rivals = level.Rivals.AIPlayers;
+
+        level.Hub.ReturnMainMenu();
+        level.Run(0.1f);
+
+        Assert.Empty(players);
+        Assert.Empty(rivals);
+    }
+
     [Theory]
     [InlineData(ThreeRivalLevel, 1)]
     [InlineData(ThreeRivalLevel, 2)]
