@@ -199,7 +199,9 @@ public class Car : BaseCar, IInteractable<Car>
         var limit = Constants.CAR_TIRE_MAX_ROTATION;
         mTireAngle = Math.Clamp((heading - mLastHorizontalPosition) * 60f, -limit, limit);
         var rotation = new Vector3(0f, -mTireAngle, 0f);
-        for (var i = 0; i < mRotatingTires.Count; i++) mRotatingTires[i].DoLocalRotate(rotation, 1f);
+        // A scaled tween cannot advance while the game is paused; starting one per frame would only pile them up.
+        if (Time.TimeScale > 0f)
+            for (var i = 0; i < mRotatingTires.Count; i++) mRotatingTires[i].DoLocalRotate(rotation, 1f);
         mLastHorizontalPosition = heading;
     }
 

@@ -15,6 +15,12 @@ public static class GameBootstrap
     public static void Configure(EngineContext context, LaunchOptions options)
     {
         GameLaunch.Options = options ?? new LaunchOptions();
+        if (GameLaunch.Options.Seed is int seed)
+        {
+            // A seeded run fixes the helpers' own generators too, so it repeats draw for draw.
+            Utilities.Seed(unchecked(seed * 31 + 1));
+            UtilitiesVector.Seed(unchecked(seed * 31 + 2));
+        }
         ContentCheck.ThrowIfAny(ContentCheck.CheckSettingsAndCatalogue(context));
         context.Scenes.Register(SplashScene, BuildSplash);
         context.Scenes.Register(GameScene, GameSceneBuilder.Build);

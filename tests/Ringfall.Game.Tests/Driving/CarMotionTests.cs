@@ -96,6 +96,21 @@ public class CarMotionTests
     }
 
     [Fact]
+    public void Steering_while_paused_starts_no_tire_tweens()
+    {
+        using var world = new DrivingWorld();
+        var car = world.AddPlayer(Vector3.Zero).Car;
+        world.Run(0.1f);
+        world.Context.Time.TimeScale = 0f;
+        world.Run(0.1f);
+        var before = world.Context.Tweens.ActiveCount;
+
+        for (var i = 0; i < 100; i++) car.RotateTires();
+
+        Assert.Equal(before, world.Context.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void A_car_in_a_teleport_neither_drives_nor_steers()
     {
         using var world = new DrivingWorld();
