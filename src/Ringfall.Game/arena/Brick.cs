@@ -35,7 +35,9 @@ public class Brick : PoolObject, IInteractable<Car>, IInitialize<BrickManager>
     public void Initialize(BrickManager brickManager)
     {
         BrickManager = brickManager;
-        mColorOverrides = new Dictionary<string, Color>();
+        // Handed out again on every respawn: start from an empty set without allocating a new one.
+        if (mColorOverrides == null) mColorOverrides = new Dictionary<string, Color>();
+        else mColorOverrides.Clear();
     }
 
     public void UpdateColor(Color color)
