@@ -113,4 +113,13 @@ public class AIPlayer : PlayerController, ITargetPositionSource
         GameManager.AIManager.RemoveCar(this);
         base.Dead();
     }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // A rival that leaves with its level alive takes its machine off the hub too, or every old level stays held.
+        if (GameManager == null || AIStateMachine == null) return;
+        GameManager.OnPlayerDead -= AIStateMachine.OnPlayerDead;
+        GameManager.OnPlatformSizeChanged -= AIStateMachine.OnPlatformSizeChanged;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringfall.Engine;
 using Xunit.Abstractions;
 
 namespace Ringfall.Game.Tests.Rivals;
@@ -131,6 +132,24 @@ public sealed class RivalLevelTests
 
         Assert.Empty(players);
         Assert.Empty(rivals);
+    }
+
+    [Fact]
+    public void Rival_gone_with_its_level_no_longer_hears_the_hub()
+    {
+        using var level = new RivalLevel(ThreeRivalLevel);
+        var rival = level.Rivals.AIPlayers[0];
+        var machine = rival.AIStateMachine;
+        level.Run(0.6f);
+        var chaseWeight = machine.FollowState.chance;
+
+        level.Hub.ReturnMainMenu();
+        level.Run(0.1f);
+        Assert.False(rival.IsAlive());
+        level.Hub.PlatformSizeUpdated(10f);
+
+        // With no rival left a recompute would raise the chase weight to 100.
+        Assert.Equal(chaseWeight, machine.FollowState.chance);
     }
 
     [Theory]
