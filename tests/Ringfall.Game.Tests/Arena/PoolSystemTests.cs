@@ -87,6 +87,25 @@ public class PoolSystemTests : IDisposable
         Assert.Same(parent, obj.SceneObject.Parent);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handed_out_object_is_active_at_the_requested_position_rotation_and_parent(bool reused)
+    {
+        var template = Template();
+        if (reused) PoolSystem.DestroyPool(PoolSystem.InstantiniatePool(template, new Vector3(9, 0, 9)));
+        var parent = SceneObject.Create("Field");
+        parent.Transform.Position = new Vector3(1, 2, 3);
+        var rotation = MathEx.Euler(0, 90, 0);
+
+        var obj = PoolSystem.InstantiniatePool(template, new Vector3(4, 0.3f, -2), rotation, parent);
+
+        Assert.True(obj.SceneObject.ActiveInHierarchy);
+        Assert.Same(parent, obj.SceneObject.Parent);
+        Assert.True(Vector3.Distance(new Vector3(4, 0.3f, -2), obj.Transform.Position) < 1e-4f);
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, obj.Transform.Rotation)) > 0.9999f);
+    }
+
     [Fact]
     public void Templates_with_the_same_name_share_one_pool()
     {

@@ -135,6 +135,30 @@ public class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void Restart_drops_the_old_level_pending_calls_and_plays_the_saved_level_again()
+    {
+        Context.Scenes.Register(1, GameSceneBuilder.Build);
+        Context.Scenes.LoadSceneNow(1);
+        var hub = Context.Scene.FindObjectOfType<GameManager>();
+        SaveManager.Save_Level(3);
+        hub.LevelManager.LoadLevel(1);
+        Context.Run(0.5f);
+        var fired = false;
+        Context.Tweens.DelayedCall(1f, () => fired = true, ignoreTimeScale: true);
+        var steps = new List<string>();
+        hub.OnLevelAborted += () => steps.Add("aborted");
+        hub.OnLevelLoaded += () => steps.Add("loaded");
+        hub.OnLevelStarted += () => steps.Add("started");
+
+        hub.RestartGame();
+        Context.Run(2f);
+
+        Assert.False(fired);
+        Assert.Equal(new[] { "aborted", "loaded", "started" }, steps);
+        Assert.Equal(hub.LevelManager.LevelDatas[2].SceneObject.Name + "(Clone)", hub.LevelManager.CurrentLevelData.SceneObject.Name);
+    }
+
+    [Fact]
     public void A_destroyed_manager_stops_listening()
     {
         var hub = BuildQuietScene(realSceneObjectManager: true);
