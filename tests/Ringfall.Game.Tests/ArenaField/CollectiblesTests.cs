@@ -194,11 +194,15 @@ public class CollectiblesTests
         var rival = level.AddRival(new Vector3(10, 0, 10));
         var fieldBefore = level.Bricks.PlacedBricks.Count;
 
+        var changeCarOffer = level.Hub.OfferManager.offerPanels[(int)OfferTypes.ChangeCar].SceneObject;
+
         groupBrick.Interact(rival.Car);
         Assert.True(groupBrick.SceneObject.ActiveSelf);
         Assert.Equal(0, rival.Car.BrickCount);
+        Assert.False(changeCarOffer.ActiveSelf);
 
         groupBrick.Interact(level.Car);
+        Assert.True(changeCarOffer.ActiveSelf);
         level.Run(0.4f);
         Assert.False(groupBrick.SceneObject.ActiveSelf);
         Assert.Equal(1, level.Car.BrickCount);

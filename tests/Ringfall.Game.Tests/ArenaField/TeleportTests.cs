@@ -118,4 +118,30 @@ public class TeleportTests
         level.Run(0.5f);
         Assert.Equal(scales, cars.Select(c => c.Transform.LocalScale));
     }
+    [Fact]
+    public void A_car_driving_into_a_hidden_teleport_stays_where_it_is()
+    {
+        using var level = TeleportLevel();
+        var (inner, outer) = Pair(level);
+        level.Run(1.2f);
+        inner.Interact(level.Car);
+        level.Run(1.5f);
+        Assert.False(inner.SceneObject.ActiveSelf);
+
+        var hiddenAt = new Vector3(inner.Transform.Position.X, 0, inner.Transform.Position.Z);
+        level.Car.UpdateCurrentPosition(hiddenAt);
+        level.Run(0.5f);
+
+        Assert.False(level.Car.IsInTeleport);
+        Assert.Equal(hiddenAt.X, level.Car.Transform.Position.X, 2);
+        Assert.Equal(hiddenAt.Z, level.Car.Transform.Position.Z, 2);
+
+        level.Run(9f);
+        Assert.True(inner.SceneObject.ActiveSelf);
+        var shownAt = new Vector3(inner.Transform.Position.X, 0, inner.Transform.Position.Z);
+        level.Car.UpdateCurrentPosition(shownAt);
+        level.Run(0.5f);
+
+        Assert.Equal(outer.Transform.Position.Z - 1f, level.Car.Transform.Position.Z, 2);
+    }
 }
