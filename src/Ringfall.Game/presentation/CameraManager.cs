@@ -53,6 +53,9 @@ public class CameraManager : MyBehaviour
     private void OnLevelAborted()
     {
         MainCamera.Transform.Position = CameraStartPosition;
+        // The car goes with the level; a menu click handled between frames must not pull the camera toward it
+        // in the physics steps before its destruction is carried out.
+        FollowObject = null;
     }
 
     protected override void FixedUpdate()

@@ -66,4 +66,22 @@ public class CameraFollowTests
         world.Run(0.32f);
         Assert.Equal(authored, cameraManager.SmoothFactor, 3);
     }
+
+    [Fact]
+    public void After_returning_to_the_main_menu_the_camera_stays_at_its_start_position()
+    {
+        using var world = new DrivingWorld();
+        var player = world.AddPlayer(new Vector3(12, 0, 8));
+        world.Hub.LevelLoaded();
+        world.Run(1f);
+        var camera = world.Context.MainCamera.Transform;
+
+        // The menu button is handled between frames, before the level's objects are gone.
+        world.Hub.ReturnMainMenu();
+        Assert.Equal(DrivingWorld.CameraStart, camera.Position);
+        world.Run(0.5f);
+
+        Assert.True(player.SceneObject.IsDestroyed);
+        Assert.Equal(DrivingWorld.CameraStart, camera.Position);
+    }
 }
