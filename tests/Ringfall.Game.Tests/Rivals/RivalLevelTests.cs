@@ -134,6 +134,47 @@ public sealed class RivalLevelTests
         Assert.Empty(rivals);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Threat_checks_come_on_the_first_frame_past_half_a_second_of_game_clock(float timeScale)
+    {
+        const float frame = 1f / 16f;
+        using var level = new RivalLevel(ThreeRivalLevel);
+        foreach (var c in level.Rivals.Players) c.IsFinished = true;
+        var rival = level.Rivals.AIPlayers[0];
+        var machine = rival.AIStateMachine;
+        level.Run(1f);
+        // Dead, the rival draws no state of its own; only its threat check still enters one.
+        rival.Dead();
+        rival.IsFinished = false;
+        var threat = level.Hub.PlayerManager.Player;
+        threat.Car.BrickCount = 30;
+        threat.Car.Transform.Position = rival.Car.Transform.Position + new Vector3(3.5f, 0f, 0f);
+        var flights = new List<float>();
+        machine.StateEntered += s =>
+        {
+            if (s == machine.RunAwayState || s == machine.SplitState) flights.Add(level.Clock);
+        };
+        level.Context.Time.TimeScale = timeScale;
+
+        var end = level.Clock + 10f;
+        while (level.Clock < end)
+        {
+            machine.ClosestBrickState.EnterState();
+            level.Context.Tick(frame);
+        }
+
+        // Each check comes more than 0.5 s after the previous one, in the first frame that gets there.
+        var step = frame * timeScale;
+        Assert.True(flights.Count >= 6, $"{flights.Count} flights");
+        for (var i = 1; i < flights.Count; i++)
+        {
+            var gap = flights[i] - flights[i - 1];
+            Assert.Contains(Enumerable.Range(1, 20), k => gap >= k * 0.5f - 1e-4f && gap <= k * (0.5f + step) + 1e-4f);
+        }
+    }
+
     [Fact]
     public void Rival_gone_with_its_level_no_longer_hears_the_hub()
     {
