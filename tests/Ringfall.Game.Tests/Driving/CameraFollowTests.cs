@@ -84,4 +84,23 @@ public class CameraFollowTests
         Assert.True(player.SceneObject.IsDestroyed);
         Assert.Equal(DrivingWorld.CameraStart, camera.Position);
     }
+
+    [Fact]
+    public void A_second_teleport_within_the_softening_returns_to_the_value_it_started_from()
+    {
+        using var world = new DrivingWorld();
+        var cameraManager = world.Hub.CameraManager;
+        var authored = cameraManager.SmoothFactor;
+
+        cameraManager.FollowTeleporting();
+        world.Run(0.2f);
+        cameraManager.FollowTeleporting();
+        world.Context.Tick(DrivingWorld.FrameTime);
+        var secondStart = cameraManager.SmoothFactor;
+        world.Run(1f);
+
+        Assert.NotEqual(authored, cameraManager.SmoothFactor, 3);
+        Assert.InRange(cameraManager.SmoothFactor, MathF.Min(authored, 0.15f), MathF.Max(authored, 0.15f));
+        Assert.Equal(secondStart, cameraManager.SmoothFactor, 2);
+    }
 }

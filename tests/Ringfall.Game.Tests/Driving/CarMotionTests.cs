@@ -170,4 +170,25 @@ public class CarMotionTests
 
         public Vector3 GetTargetPosition() => Target;
     }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 80f)]
+    public void Without_steering_the_heading_stays_and_the_tires_straighten_unless_the_car_is_in_a_teleport(
+        bool inTeleport, float tireAngle)
+    {
+        using var world = new DrivingWorld();
+        var car = world.AddPlayer(Vector3.Zero).Car;
+        world.Context.Input.SetJoystick(new Vector2(1f, 0f));
+        car.UpdateTargetWithJoystick();
+        var heading = car.Transform.EulerAngles.Y;
+        Assert.Equal(80f, car.TireAngle);
+
+        car.IsInTeleport = inTeleport;
+        if (!inTeleport) world.Context.Input.SetJoystick(Vector2.Zero);
+        car.UpdateTargetWithJoystick();
+
+        Assert.Equal(heading, car.Transform.EulerAngles.Y, 3);
+        Assert.Equal(tireAngle, car.TireAngle);
+    }
 }

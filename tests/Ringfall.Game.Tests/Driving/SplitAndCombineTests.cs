@@ -103,4 +103,21 @@ public class SplitAndCombineTests
         Assert.False(player.IsDead);
         Assert.Equal(bricksBefore + 7 / 2, world.ActiveBricks());
     }
+
+    [Fact]
+    public void Combining_without_split_cars_only_refreshes_the_area_three_tenths_of_a_second_later()
+    {
+        using var world = new DrivingWorld();
+        var player = world.AddPlayer(Vector3.Zero, 12);
+        var refreshed = 0;
+        player.Car.OnCurrentAreaSizeChanged += () => refreshed++;
+
+        player.CombineCars();
+        world.Run(0.28f);
+        Assert.Equal(0, refreshed);
+        world.Run(0.04f);
+
+        Assert.Equal(1, refreshed);
+        Assert.Equal(12, player.Car.BrickCount);
+    }
 }
