@@ -3,10 +3,17 @@ using Ringfall.Engine;
 
 namespace Ringfall.Desktop;
 
-/// <summary>Lays out and draws text: word wrap inside a box, alignment, and an optional dark outline.</summary>
+/// <summary>
+/// Lays out and draws text: word wrap inside a box, alignment, and an optional dark outline. A text that does not
+/// fit its box (a word wider than the box, or wrapped lines taller than it) is drawn smaller instead of spilling
+/// over its neighbours.
+/// </summary>
 internal sealed class TextRenderer
 {
     public const float LineSpacing = 1.12f;
+
+    private const float ShrinkStep = 0.9f;
+    private const int MaxShrinkSteps = 7;
 
     private static readonly Vector2[] sOutlineDirections =
     {
@@ -25,8 +32,7 @@ internal sealed class TextRenderer
     public void DrawInBox(string text, UiRectF box, float pixelSize, TextAlign align, Color color, bool outline, float alpha)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < 1f || color.A * alpha <= 0.002f) return;
-        var face = mFonts.ForPixelSize(pixelSize);
-        Wrap(face, text, pixelSize, box.Width);
+        pixelSize = LayOut(text, box, pixelSize, out var face);
         var lineHeight = pixelSize * LineSpacing;
         var top = box.Y + (box.Height - mLines.Count * lineHeight) / 2f + (lineHeight - pixelSize) / 2f;
         for (var i = 0; i < mLines.Count; i++)
@@ -70,6 +76,32 @@ internal sealed class TextRenderer
             foreach (var d in sOutlineDirections) face.Draw(text, start, length, at + d * thickness, pixelSize, shade);
         }
         face.Draw(text, start, length, at, pixelSize, Colors.ToRaylib(color, alpha));
+    }
+
+    /// <summary>Whether the lines of the last wrap fit the box: none wider, and a single line or all lines within its height.</summary>
+    private bool FitsBox(FontFace face, string text, float pixelSize, UiRectF box)
+    {
+        const float slack = 0.5f;
+        if (mLines.Count > 1 && mLines.Count * pixelSize * LineSpacing > box.Height + slack) return false;
+        for (var i = 0; i < mLines.Count; i++)
+            if (face.Measure(text, mLines[i].Start, mLines[i].Length, pixelSize) > box.Width + slack) return false;
+        return true;
+    }
+
+    /// <summary>Wraps the text into the box at the largest size up to <paramref name="pixelSize"/> that fits, and returns that size.</summary>
+    private float LayOut(string text, UiRectF box, float pixelSize, out FontFace face)
+    {
+        // A box with room for one line only (a caption, a name in a row) keeps its text on that line.
+        var wrapWidth = box.Height < 2f * pixelSize * LineSpacing ? float.PositiveInfinity : box.Width;
+        face = mFonts.ForPixelSize(pixelSize);
+        Wrap(face, text, pixelSize, wrapWidth);
+        for (var step = 0; step < MaxShrinkSteps && !FitsBox(face, text, pixelSize, box); step++)
+        {
+            pixelSize *= ShrinkStep;
+            face = mFonts.ForPixelSize(pixelSize);
+            Wrap(face, text, pixelSize, wrapWidth);
+        }
+        return pixelSize;
     }
 
     private void Wrap(FontFace face, string text, float pixelSize, float maxWidth)

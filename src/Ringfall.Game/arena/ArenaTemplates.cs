@@ -88,6 +88,7 @@ public static class ArenaTemplates
     private static readonly Color TurboColor = new(1f, 0.1f, 0.75f);
     private static readonly Color UpgradeColor = new(0.55f, 0.2f, 0.9f);
     private static readonly Color Gold = new(1f, 0.84f, 0.15f);
+    private static readonly Color CoinFace = new(0.93f, 0.64f, 0.05f);
 
     private static Brick CreateBrickTemplate<T>(string name, Color color, Action<SceneObject> decorate) where T : Brick, new()
     {
@@ -177,7 +178,13 @@ public static class ArenaTemplates
             var body = SceneObject.Create("CoinBody", o);
             body.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
             body.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
-            AddMesh(body, MeshKind.Cylinder, new Material("Coin", Gold), new Vector3(1f, 0.14f, 1f));
+            // Unlit gold with a deeper inner face on each side: bright from every angle, and the spin shows it is a coin.
+            AddMesh(body, MeshKind.Cylinder, new Material("Coin", Gold) { Unlit = true }, new Vector3(1f, 0.14f, 1f));
+            AddMesh(SceneObject.Create("CoinFace", body), MeshKind.Cylinder, new Material("CoinFace", CoinFace) { Unlit = true },
+                new Vector3(0.7f, 0.16f, 0.7f));
+            var spin = body.AddComponent<Spinner>();
+            spin.TiltX = 90f;
+            spin.DegreesPerSecond = 150f;
 
             var collider = o.AddComponent<SphereCollider>();
             collider.IsTrigger = true;

@@ -13,10 +13,18 @@ public static class PresentationContent
     public static readonly Color TeamYellow = Color.FromHex("#F0E442");
     public static readonly Color TeamGreen = Color.FromHex("#009E73");
 
+    // The area discs are see-through, which washes colours toward the platform's; these deeper or lighter cousins
+    // of the team colours keep the four discs (and the ranking rows tinted like them) apart for protan, deutan and
+    // tritan eyes as well (CIEDE2000 of 15 or more between any two, simulated).
+    public static readonly Color AreaBlue = Color.FromHex("#10527F");
+    public static readonly Color AreaRed = Color.FromHex("#CE3100");
+    public static readonly Color AreaYellow = Color.FromHex("#F2F122");
+    public static readonly Color AreaGreen = Color.FromHex("#00C78B");
+
     /// <summary>Car body texture names, indexed by <see cref="GameColors"/> value.</summary>
     public static readonly string[] CarTextureNames = { "CarBlue", "CarRed", "CarYellow", "CarGreen" };
 
-    private const float AreaAlpha = 0.42f;
+    private const float AreaAlpha = 0.5f;
     private const float CameraSmoothFactor = 0.1f;
 
     public static void Install(GameSceneBuild scene) =>
@@ -33,7 +41,7 @@ public static class PresentationContent
         if (colors != null)
         {
             colors.mCarTextures = (string[])CarTextureNames.Clone();
-            colors.mAreaColors = Array.ConvertAll(teams, c => c.WithAlpha(AreaAlpha));
+            colors.mAreaColors = Array.ConvertAll(new[] { AreaBlue, AreaRed, AreaYellow, AreaGreen }, c => c.WithAlpha(AreaAlpha));
             colors.mProgressMinColor = TeamRed;
             colors.mProgressMidColor = TeamYellow;
             colors.mProgressMaxnColor = TeamGreen;

@@ -9,6 +9,9 @@ public static class HudBuilder
 {
     public static readonly Vector2 RankRowSize = new(460, 68);
 
+    private const float TimerSize = 130;
+    private const float TimerLeft = 185;
+
     public static HudPanel BuildHud(SceneObject canvas)
     {
         var root = FullScreen(canvas, "HudPanel");
@@ -16,11 +19,12 @@ public static class HudBuilder
 
         hud.mPauseButton = RoundButton(root, "PauseButton", TopLeft, new Vector2(40, 40), 120, Ink.WithAlpha(0.85f), "icon_pause");
 
-        var timer = Node(root, "Timer", TopCenter, new Vector2(0, 30), new Vector2(170, 170));
+        // The countdown sits beside the pause button, clear of the middle of the view where far cars show their labels.
+        var timer = Node(root, "Timer", TopLeft, new Vector2(TimerLeft, 35), new Vector2(TimerSize, TimerSize));
         var timerUi = timer.AddComponent<TimerUI>();
-        timerUi.TimerImage = Image(timer, "TimerCircle", Center, Vector2.Zero, new Vector2(170, 170), Berry, "circle");
-        Icon(timer, "icon_timer", TopCenter, new Vector2(0, 14), 36, Color.White);
-        timerUi.TimerText = Text(timer, "TimerText", "", Center, new Vector2(0, 12), new Vector2(170, 110), 84, Color.White, TextAlign.Center, true);
+        timerUi.TimerImage = Image(timer, "TimerCircle", Center, Vector2.Zero, new Vector2(TimerSize, TimerSize), Berry, "circle");
+        Icon(timer, "icon_timer", TopCenter, new Vector2(0, 10), 28, Color.White);
+        timerUi.TimerText = Text(timer, "TimerText", "", Center, new Vector2(0, 10), new Vector2(TimerSize, 84), 64, Color.White, TextAlign.Center, true);
         timer.SetActive(false);
         hud.TimerUI = timerUi;
 
@@ -51,17 +55,24 @@ public static class HudBuilder
         return menu;
     }
 
+    // The row's tint is the translucent area colour over an opaque plate, so it reads like the disc on the platform
+    // and stays readable over any background; the badge carries the full team colour.
     private static SceneObject RankRowTemplate() => SceneObject.CreateTemplate("PlayerRankRow", o =>
     {
+        var radius = RankRowSize.Y / 2f;
         o.AddComponent<RectTransform>().Place(TopLeft, Vector2.Zero, RankRowSize);
         var row = o.AddComponent<PlayerRankIndexer>();
         row.CanvasGroup = o.AddComponent<CanvasGroup>();
-        row.BackImage = Image(o, "Back", TopLeft, Vector2.Zero, RankRowSize, Slate, null, RankRowSize.Y / 2f);
+        row.PlayerHighlight = Image(o, "PlayerHighlight", TopLeft, new Vector2(-4, -4), RankRowSize + new Vector2(8, 8), Ink, null, radius + 4).SceneObject;
+        row.PlayerHighlight.SetActive(false);
+        Image(o, "Plate", TopLeft, Vector2.Zero, RankRowSize, Color.White, null, radius);
+        row.BackImage = Image(o, "Back", TopLeft, Vector2.Zero, RankRowSize, Slate, null, radius);
         Image(o, "Badge", MiddleLeft, new Vector2(6, 0), new Vector2(56, 56), Color.White, "circle");
+        row.ColorSwatch = Image(o, "Swatch", MiddleLeft, new Vector2(11, 0), new Vector2(46, 46), Slate, "circle");
         row.InnerCircleImage = Image(o, "InnerCircle", MiddleLeft, new Vector2(11, 0), new Vector2(46, 46), Slate, "circle");
-        row.mPlayerRankText = Text(o, "Rank", "", MiddleLeft, new Vector2(6, 0), new Vector2(56, 56), 34, Color.White, TextAlign.Center, true);
-        row.mPlayerNameText = Text(o, "Name", "", MiddleLeft, new Vector2(78, 0), new Vector2(250, RankRowSize.Y), 34, Color.White, TextAlign.Left, true);
-        row.mPlayerSizeText = Text(o, "Size", "", MiddleRight, new Vector2(-24, 0), new Vector2(120, RankRowSize.Y), 34, Color.White, TextAlign.Right, true);
+        row.mPlayerRankText = Text(o, "Rank", "", MiddleLeft, new Vector2(6, 0), new Vector2(56, 56), 32, Color.White, TextAlign.Center, true);
+        row.mPlayerNameText = Text(o, "Name", "", MiddleLeft, new Vector2(76, 0), new Vector2(240, RankRowSize.Y), 32, Ink, TextAlign.Left);
+        row.mPlayerSizeText = Text(o, "Size", "", MiddleRight, new Vector2(-22, 0), new Vector2(116, RankRowSize.Y), 32, Ink, TextAlign.Right);
         row.CrownIcon = Icon(o, "icon_crown", MiddleLeft, new Vector2(-58, 0), 50, Gold).SceneObject;
         row.CrownIcon.SetActive(false);
     });

@@ -13,6 +13,8 @@ public class PlayerRankIndexer : MyBehaviour
     public UiImage InnerCircleImage;
     public CanvasGroup CanvasGroup;
     public SceneObject CrownIcon;
+    public UiImage ColorSwatch;
+    public SceneObject PlayerHighlight;
 
     // The list redraws every frame; texts are rebuilt only when what they show changes.
     private int mShownRank = -1;
@@ -27,6 +29,7 @@ public class PlayerRankIndexer : MyBehaviour
             var color = GameManager.ColorManager.GetAreaColor(gameColor);
             BackImage.Color = color;
             InnerCircleImage.Color = color;
+            if (ColorSwatch != null) ColorSwatch.Color = color.WithAlpha(1f);
             mShownColor = gameColor;
         }
         if (mShownRank != rank)
@@ -45,6 +48,12 @@ public class PlayerRankIndexer : MyBehaviour
             mPlayerSizeText.Text = point.ToString("G7", CultureInfo.InvariantCulture);
             mShownPoint = point;
         }
+    }
+
+    /// <summary>Frames the row of the human player, so the player finds their own place at a glance.</summary>
+    public void SetHighlighted(bool highlighted)
+    {
+        if (PlayerHighlight != null && PlayerHighlight.ActiveSelf != highlighted) PlayerHighlight.SetActive(highlighted);
     }
 
     public void Hide() => CanvasGroup.Alpha = 0f;

@@ -78,6 +78,7 @@ public class PlayerRankMenu : UIPanel
             if (player.IsDead) row.Hide();
             else row.Show();
             row.SetText(i + 1, player.Name, player.Current_Area_Size, player.Car.CurrentColor);
+            row.SetHighlighted(player is Player);
         }
         for (var i = playerControllers.Count; i < mPlayerRankIndexers.Count; i++) mPlayerRankIndexers[i].Hide();
     }

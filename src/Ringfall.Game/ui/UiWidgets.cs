@@ -7,7 +7,7 @@ namespace Ringfall.Game;
 public static class UiWidgets
 {
     public static readonly Color Ink = Color.FromHex("#1D2A44");
-    public static readonly Color Card = new(1f, 1f, 1f, 0.94f);
+    public static readonly Color Card = Color.FromHex("#F6F8FB");
     public static readonly Color Shade = new(0.07f, 0.1f, 0.18f, 0.55f);
     public static readonly Color Pill = new(0.07f, 0.1f, 0.18f, 0.72f);
     public static readonly Color Play = Color.FromHex("#22C55E");
