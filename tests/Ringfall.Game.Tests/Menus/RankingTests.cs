@@ -35,6 +35,7 @@ public class RankingTests : IDisposable
         Assert.Equal(new[] { true, false, false, false }, rows.Take(4).Select(r => r.CrownIcon.ActiveSelf));
         Assert.Equal(mWorld.Hub.ColorManager.GetAreaColor(GameColors.Red), rows[0].BackImage.Color);
         Assert.Equal(mWorld.Hub.ColorManager.GetAreaColor(GameColors.Blue), rows[3].InnerCircleImage.Color);
+        Assert.Equal(new[] { false, false, false, true }, rows.Take(4).Select(r => r.PlayerHighlight.ActiveSelf));
     }
 
     [Fact]
