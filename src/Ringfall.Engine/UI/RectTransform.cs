@@ -34,32 +34,74 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in canvas units, given the parent's rectangle.</summary>
-    public UiRectF Resolve(UiRectF parent)
+    public UiRectF Resolve(UiRectF parent) => Resolve(parent, Vector2.One);
+
+    // Sizes and offsets are in the units of the parent's scale; the widget's own local scale then grows or shrinks
+    // the result about its pivot.
+    private UiRectF Resolve(UiRectF parent, Vector2 parentScale)
     {
         var minX = parent.X + parent.Width * AnchorMin.X;
         var maxX = parent.X + parent.Width * AnchorMax.X;
         var minY = parent.Y + parent.Height * AnchorMin.Y;
         var maxY = parent.Y + parent.Height * AnchorMax.Y;
-        var w = maxX - minX + SizeDelta.X;
-        var h = maxY - minY + SizeDelta.Y;
-        var anchorX = minX + (maxX - minX) * Pivot.X;
-        var anchorY = minY + (maxY - minY) * Pivot.Y;
-        var x = anchorX + AnchoredPosition.X - w * Pivot.X;
-        var y = anchorY + AnchoredPosition.Y - h * Pivot.Y;
-        return new UiRectF(x, y, w, h);
+        var w = maxX - minX + SizeDelta.X * parentScale.X;
+        var h = maxY - minY + SizeDelta.Y * parentScale.Y;
+        var pivotX = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X * parentScale.X;
+        var pivotY = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y * parentScale.Y;
+        var own = OwnScale;
+        w *= own.X;
+        h *= own.Y;
+        return new UiRectF(pivotX - w * Pivot.X, pivotY - h * Pivot.Y, w, h);
     }
 
-    /// <summary>The rectangle in canvas units, resolving parents up to the canvas.</summary>
-    public UiRectF CanvasRect(Vector2 screenSize)
+    /// <summary>The local scales (x and y) of this widget and of the widgets above it, multiplied: what is drawn
+    /// inside it (text, rounded corners) scales by this too.</summary>
+    public Vector2 ScaleInCanvas
+    {
+        get
+        {
+            var scale = Vector2.One;
+            for (var o = SceneObject; o != null && o.GetComponent<UiCanvas>() == null; o = o.Parent)
+            {
+                var rect = o.GetComponent<RectTransform>();
+                if (rect == null) break;
+                scale *= rect.OwnScale;
+            }
+            return scale;
+        }
+    }
+
+    private Vector2 OwnScale
+    {
+        get
+        {
+            var s = Transform.LocalScale;
+            return new Vector2(s.X, s.Y);
+        }
+    }
+
+    /// <summary>The rectangle in canvas units, resolving parents up to the canvas. A widget's local scale grows or
+    /// shrinks it, and everything inside it, about its pivot.</summary>
+    public UiRectF CanvasRect(Vector2 screenSize) => CanvasRect(screenSize, out _);
+
+    private UiRectF CanvasRect(Vector2 screenSize, out Vector2 scale)
     {
         var parent = SceneObject.Parent?.GetComponent<RectTransform>();
         if (parent == null || SceneObject.GetComponent<UiCanvas>() != null)
         {
             var canvas = SceneObject.GetComponent<UiCanvas>() ?? SceneObject.GetComponentInParent<UiCanvas>();
             var size = canvas?.CanvasSize(screenSize) ?? screenSize;
-            return SceneObject.GetComponent<UiCanvas>() != null ? new UiRectF(0, 0, size.X, size.Y) : Resolve(new UiRectF(0, 0, size.X, size.Y));
+            if (SceneObject.GetComponent<UiCanvas>() != null)
+            {
+                scale = Vector2.One;
+                return new UiRectF(0, 0, size.X, size.Y);
+            }
+            scale = OwnScale;
+            return Resolve(new UiRectF(0, 0, size.X, size.Y));
         }
-        return Resolve(parent.CanvasRect(screenSize));
+        var parentRect = parent.CanvasRect(screenSize, out var parentScale);
+        scale = parentScale * OwnScale;
+        return Resolve(parentRect, parentScale);
     }
 
     /// <summary>The rectangle in screen pixels.</summary>

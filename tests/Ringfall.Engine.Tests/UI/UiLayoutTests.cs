@@ -30,4 +30,26 @@ public sealed class UiLayoutTests
         Assert.Equal(w, rect.Width, 2);
         Assert.Equal(h, rect.Height, 2);
     }
+
+    [Fact]
+    public void A_scaled_widget_grows_about_its_pivot_and_takes_its_children_along()
+    {
+        using var ctx = TestEngine.Create();
+        var canvas = SceneObject.Create("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<RectTransform>();
+        var tab = SceneObject.Create("tab", canvas);
+        tab.AddComponent<RectTransform>().Place(new Vector2(0, 0), new Vector2(100, 100), new Vector2(200, 100));
+        var label = SceneObject.Create("label", tab);
+        label.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(50, 20));
+        tab.Transform.LocalScale = new Vector3(1.5f, 2f, 1f);
+
+        var screen = new Vector2(1920, 1080);
+        var tabRect = tab.GetComponent<RectTransform>().CanvasRect(screen);
+        var labelRect = label.GetComponent<RectTransform>().CanvasRect(screen);
+
+        Assert.Equal(new UiRectF(100, 100, 300, 200), tabRect);
+        Assert.Equal(new UiRectF(400 - 15 - 75, 300 - 20 - 40, 75, 40), labelRect);
+        Assert.Equal(new Vector2(1.5f, 2f), label.GetComponent<RectTransform>().ScaleInCanvas);
+    }
 }
