@@ -35,7 +35,8 @@ internal sealed class WidgetRenderer
             if (alpha <= 0.002f) continue;
             var rect = widget.Rect.ScreenRect(screenSize);
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
-            var scale = widget.SceneObject.GetComponentInParent<UiCanvas>()?.ScaleFactor(screenSize) ?? 1f;
+            // Texts and corners follow the canvas and any scaled widget they sit in.
+            var scale = (widget.SceneObject.GetComponentInParent<UiCanvas>()?.ScaleFactor(screenSize) ?? 1f) * widget.Rect.ScaleInCanvas.Y;
             switch (widget)
             {
                 case UiImage image:

@@ -3,7 +3,10 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
-/// <summary>Places the active children of its object in rows of <see cref="Columns"/> cells, in child order, from the top left.</summary>
+/// <summary>
+/// Places the active children of its object in rows of <see cref="Columns"/> cells, in child order, from the top left.
+/// Each child is pinned at its cell's centre, so a child drawn larger (a selected tab) grows evenly on every side.
+/// </summary>
 public class UiGridLayout : Component
 {
     public int Columns = 1;
@@ -24,7 +27,10 @@ public class UiGridLayout : Component
             if (rect == null) continue;
             var column = index % Columns;
             var row = index / Columns;
-            rect.Place(Vector2.Zero, new Vector2(column * (CellSize.X + Spacing.X), row * (CellSize.Y + Spacing.Y)), CellSize);
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new Vector2(column * (CellSize.X + Spacing.X), row * (CellSize.Y + Spacing.Y)) + CellSize / 2f;
+            rect.SizeDelta = CellSize;
             index++;
         }
     }

@@ -34,8 +34,8 @@ public static class CarSelectPanelBuilder
         BuildPaintAndAction(root, panel);
 
         // Beside the front edge of the platform, clear of the turning car.
-        panel.mLeftButton = RoundButton(root, "LeftButton", MiddleLeft, new Vector2(700, 110), 116, Ink.WithAlpha(0.85f), "icon_arrow_left");
-        panel.mRightButton = RoundButton(root, "RightButton", MiddleRight, new Vector2(-700, 110), 116, Ink.WithAlpha(0.85f), "icon_arrow_right");
+        panel.mLeftButton = RoundButton(root, "LeftButton", MiddleLeft, new Vector2(684, 100), 104, Ink.WithAlpha(0.85f), "icon_arrow_left");
+        panel.mRightButton = RoundButton(root, "RightButton", MiddleRight, new Vector2(-684, 100), 104, Ink.WithAlpha(0.85f), "icon_arrow_right");
 
         panel.mCarTabPanel = BuildTabs(root);
         return panel;
@@ -157,8 +157,9 @@ public static class CarSelectPanelBuilder
         Icon(unknown.SceneObject, "icon_lock", Center, Vector2.Zero, 34, Color.White);
         thumbnail.UnknownImage = unknown;
 
-        var current = Image(o, "CurrentMark", TopLeft, new Vector2(10, 10), new Vector2(58, 58), Play, "circle");
-        Icon(current.SceneObject, "icon_check", Center, Vector2.Zero, 34, Color.White);
+        // White under a green tick: it stands out on every group's plate, the green one included.
+        var current = Image(o, "CurrentMark", TopLeft, new Vector2(10, 10), new Vector2(58, 58), Color.White, "circle");
+        Icon(current.SceneObject, "icon_check", Center, Vector2.Zero, 36, Color.FromHex("#16A34A"));
         thumbnail.CurrentMark = current.SceneObject;
     });
 }

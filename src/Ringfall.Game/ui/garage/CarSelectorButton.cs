@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -5,6 +6,8 @@ namespace Ringfall.Game;
 /// <summary>A thumbnail of one catalogue car: a black silhouette under the unknown-car mark while the car is not available.</summary>
 public class CarSelectorButton : MyBehaviour
 {
+    public const float ShownScale = 1.08f;
+
     public UiImage CarImage;
     public UiImage UnknownImage;
 
@@ -40,6 +43,9 @@ public class CarSelectorButton : MyBehaviour
         UnknownImage.SceneObject.SetActive(IsLocked);
         CarImage.Color = IsLocked ? Color.Black : Color.White;
         CurrentMark?.SetActive(Id == SaveManager.CurrentCar);
+        // The thumbnail of the car on the platform stands a little larger than the rest.
+        var shown = GameManager?.GarageManager != null && GameManager.GarageManager.SelectedCarId == Id;
+        Transform.LocalScale = new Vector3(shown ? ShownScale : 1f);
     }
 
     public void Click() => GameManager.GarageManager.ShowCar(Id);
