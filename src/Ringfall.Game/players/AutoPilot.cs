@@ -13,6 +13,8 @@ public class AutoPilot : Component
     private const float RetargetSeconds = 0.4f;
     private const float EdgeMargin = 3f;
     private const float OfferAnswerSeconds = 1.5f;
+    // A car knocks out another only when its area is bigger by more than this.
+    private const float KnockOutMargin = 0.5f;
 
     internal GameManager mHub;
     private Brick mTargetBrick;
@@ -45,7 +47,7 @@ public class AutoPilot : Component
             mNextRetarget = Time.UnscaledTime + RetargetSeconds;
         }
 
-        var aim = mTargetBrick != null ? mTargetBrick.Transform.Position : Vector3.Zero;
+        var aim = mTargetBrick != null ? mTargetBrick.Transform.Position : SmallerRivalOrCentre(player.Car, safeRadius);
         if (new Vector2(position.X, position.Z).Length() > safeRadius) aim = Vector3.Zero;
         var direction = new Vector2(aim.X - position.X, aim.Z - position.Z);
         if (direction.LengthSquared() > 1e-4f) direction = Vector2.Normalize(direction);
@@ -86,6 +88,29 @@ public class AutoPilot : Component
         Context.Input.SetJoystick(Vector2.Zero);
         Context.Input.SetPointer(false, Context.Input.PointerPosition);
         mDriving = false;
+    }
+
+    /// <summary>With no brick left to take, go after a rival it can knock out (if one is on safe ground).</summary>
+    private Vector3 SmallerRivalOrCentre(Car own, float safeRadius)
+    {
+        var rivals = mHub.AIManager != null ? mHub.AIManager.AIPlayers : null;
+        if (rivals == null) return Vector3.Zero;
+        var best = Vector3.Zero;
+        var bestDistance = float.MaxValue;
+        var from = own.Transform.Position;
+        for (var i = 0; i < rivals.Count; i++)
+        {
+            var rival = rivals[i];
+            if (!rival.IsAlive() || rival.IsDead || !rival.Car.IsAlive()) continue;
+            if (rival.Car.CurrentAreaSize + KnockOutMargin >= own.CurrentAreaSize) continue;
+            var p = rival.Car.Transform.Position;
+            if (new Vector2(p.X, p.Z).Length() > safeRadius) continue;
+            var distance = Vector3.DistanceSquared(from, p);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = p;
+        }
+        return best;
     }
 
     private Brick NearestBrick(Vector3 from, float safeRadius)
