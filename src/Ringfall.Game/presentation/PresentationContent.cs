@@ -16,7 +16,7 @@ public static class PresentationContent
     // The area discs are see-through, which washes colours toward the platform's; these deeper or lighter cousins
     // of the team colours keep the four discs (and the ranking rows tinted like them) apart for protan, deutan and
     // tritan eyes as well (CIEDE2000 of 15 or more between any two, simulated).
-    public static readonly Color AreaBlue = Color.FromHex("#10527F");
+    public static readonly Color AreaBlue = Color.FromHex("#1249B8");
     public static readonly Color AreaRed = Color.FromHex("#CE3100");
     public static readonly Color AreaYellow = Color.FromHex("#F2F122");
     public static readonly Color AreaGreen = Color.FromHex("#00C78B");

@@ -83,14 +83,16 @@ public static class HudBuilder
         pause.AddComponent<UiImage>().Color = Shade;
         pause.GetComponent<UiImage>().RaycastTarget = true;
 
-        var card = Image(pause, "Card", Center, Vector2.Zero, new Vector2(1100, 760), Card, null, 40).SceneObject;
+        var card = Image(pause, "Card", Center, Vector2.Zero, new Vector2(1240, 760), Card, null, 40).SceneObject;
         Text(card, "Title", "PAUSED", TopCenter, new Vector2(0, 44), new Vector2(600, 100), 88, Ink);
 
-        hud.mPauseMenuExitButton = Button(card, "ResumeButton", TopCenter, new Vector2(-340, 180), new Vector2(320, 130), Play, "icon_play", "RESUME", 46);
-        hud.mRestartLevelButton = Button(card, "RestartButton", TopCenter, new Vector2(0, 180), new Vector2(320, 130), Sun, "icon_restart", "RESTART", 46);
-        hud.mBackHomeButton = Button(card, "HomeButton", TopCenter, new Vector2(340, 180), new Vector2(320, 130), Sky, "icon_home", "HOME", 46);
+        // Wide enough that the three captions keep one size.
+        var size = new Vector2(380, 130);
+        hud.mPauseMenuExitButton = Button(card, "ResumeButton", TopCenter, new Vector2(-400, 180), size, Play, "icon_play", "RESUME", 44);
+        hud.mRestartLevelButton = Button(card, "RestartButton", TopCenter, new Vector2(0, 180), size, Sun, "icon_restart", "RESTART", 44);
+        hud.mBackHomeButton = Button(card, "HomeButton", TopCenter, new Vector2(400, 180), size, Sky, "icon_home", "HOME", 44);
 
-        Text(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(80, 360), new Vector2(600, 56), 44, Ink, TextAlign.Left);
+        Text(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(110, 360), new Vector2(600, 56), 44, Ink, TextAlign.Left);
         ControlLine(card, 430, "Mouse", "drag to steer, hold to drive");
         ControlLine(card, 500, "WASD / arrows", "steer and drive");
         ControlLine(card, 570, "Space", "drive");
@@ -101,8 +103,8 @@ public static class HudBuilder
 
     private static void ControlLine(SceneObject card, float y, string keys, string action)
     {
-        Text(card, keys, keys, TopLeft, new Vector2(80, y), new Vector2(340, 56), 38, Sky, TextAlign.Left);
-        Text(card, keys + " action", action, TopLeft, new Vector2(440, y), new Vector2(600, 56), 38, Ink, TextAlign.Left);
+        Text(card, keys, keys, TopLeft, new Vector2(110, y), new Vector2(340, 56), 38, Sky, TextAlign.Left);
+        Text(card, keys + " action", action, TopLeft, new Vector2(480, y), new Vector2(650, 56), 38, Ink, TextAlign.Left);
     }
 
     public static BoosterPanel BuildBooster(SceneObject canvas)

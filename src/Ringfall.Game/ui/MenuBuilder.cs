@@ -38,10 +38,10 @@ public static class MenuBuilder
         Icon(coins, "icon_coin", MiddleLeft, new Vector2(22, 0), 76, Gold);
         panel.mCoinCountText = Text(coins, "CoinCount", "0", MiddleLeft, new Vector2(116, 0), new Vector2(264, 110), 56, Color.White, TextAlign.Left);
 
-        panel.mPlayButton = Button(root, "PlayButton", MiddleRight, new Vector2(-80, -190), new Vector2(580, 170), Play, "icon_play", "PLAY", 76);
-        panel.mLevelSelectButton = Button(root, "LevelsButton", MiddleRight, new Vector2(-80, 10), new Vector2(580, 130), Sky, "icon_star", "LEVELS", 56);
-        panel.mCarSelectButton = Button(root, "GarageButton", MiddleRight, new Vector2(-80, 170), new Vector2(580, 130), Sun, "icon_car", "GARAGE", 56);
-        panel.mExitButton = Button(root, "ExitButton", MiddleRight, new Vector2(-80, 320), new Vector2(580, 110), Berry, "icon_close", "EXIT", 48);
+        panel.mPlayButton = Button(root, "PlayButton", MiddleRight, new Vector2(-70, -190), new Vector2(540, 170), Play, "icon_play", "PLAY", 76);
+        panel.mLevelSelectButton = Button(root, "LevelsButton", MiddleRight, new Vector2(-70, 10), new Vector2(540, 130), Sky, "icon_star", "LEVELS", 56);
+        panel.mCarSelectButton = Button(root, "GarageButton", MiddleRight, new Vector2(-70, 170), new Vector2(540, 130), Sun, "icon_car", "GARAGE", 56);
+        panel.mExitButton = Button(root, "ExitButton", MiddleRight, new Vector2(-70, 320), new Vector2(540, 110), Berry, "icon_close", "EXIT", 48);
 
         Text(root, "ControlsHint", "Drag the mouse or use WASD / arrows to drive.   Space drives.   Esc pauses.", BottomLeft,
             new Vector2(76, -44), new Vector2(1400, 44), 32, Color.White, TextAlign.Left, true);

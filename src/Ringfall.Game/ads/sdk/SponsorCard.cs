@@ -26,6 +26,7 @@ public class SponsorCard : Component
     public UiImage mCountRing;
     public UiText mStatusText;
     public UiButton mCloseButton;
+    public SceneObject mDoneMark;
 
     private Action mOnClosed;
     private float mRemaining;
@@ -83,6 +84,7 @@ public class SponsorCard : Component
             mCountText.Text = done ? "" : second.ToString(CultureInfo.InvariantCulture);
         }
         mCloseButton.SceneObject.SetActive(done);
+        if (mDoneMark != null && mDoneMark.ActiveSelf != done) mDoneMark.SetActive(done);
         mStatusText.Text = (done, mRewarded) switch
         {
             (false, true) => "Your reward is on its way...",
@@ -116,6 +118,10 @@ public class SponsorCard : Component
         card.mCountRing.FillMethod = FillMethod.Radial360;
         Image(ring, "Hole", Center, Vector2.Zero, new Vector2(116, 116), Color.White, "circle");
         card.mCountText = Text(ring, "Count", "3", Center, Vector2.Zero, new Vector2(150, 150), 72, Ink);
+        // Once the countdown has run, a tick fills the empty ring.
+        card.mDoneMark = Image(ring, "Done", Center, Vector2.Zero, new Vector2(150, 150), Play, "circle").SceneObject;
+        Icon(card.mDoneMark, "icon_check", Center, Vector2.Zero, 84, Color.White);
+        card.mDoneMark.SetActive(false);
 
         card.mStatusText = Text(plate, "Status", "", BottomCenter, new Vector2(0, -50), new Vector2(1000, 60), 40, Ink);
 
