@@ -63,7 +63,7 @@ public class MoAdsManager : Component
         RequestBanner();
         RequestInterstial();
         RequestRewarded();
-        admobAds.LoadRewardedInterstitialAd();
+        RequestRewardedIntersital();
         if (moAdsSetting.adMobConfig.ShowBannerOnAppStart || moAdsSetting.nimboAdsConfig.ShowBannerOnAppStart) ShowBanner();
     }
 
@@ -90,7 +90,11 @@ public class MoAdsManager : Component
         if (CheckAdNetwork(id, MoAdsSetting.NimboAdsNetworkId)) nimboAds.Request_Reward();
     }
 
-    public void RequestRewardedIntersital() => admobAds.LoadRewardedInterstitialAd();
+    // The rewarded interstitial names no network, but an asset without its Android ids turns it off with the rest.
+    public void RequestRewardedIntersital()
+    {
+        if (moAdsSetting.CurrentPlatformSettings != null) admobAds.LoadRewardedInterstitialAd();
+    }
 
     public void ShowBanner()
     {
@@ -187,7 +191,7 @@ public class MoAdsManager : Component
     public void Show_RewardedIntersitial(Action successAction)
     {
         admobAds.ShowRewardedInterstitialAd(successAction);
-        admobAds.LoadRewardedInterstitialAd();
+        RequestRewardedIntersital();
     }
 
     private MobilAds Primary(string primaryId) => primaryId == MoAdsSetting.AdMobNetworkId ? admobAds : nimboAds;

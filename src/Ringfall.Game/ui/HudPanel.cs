@@ -83,10 +83,11 @@ public class HudPanel : UIPanel, IPlatformTimerView
         PausePanel.SetActive(false);
     }
 
+    // Time runs again before the level reloads, so a bigger-area offer opened by the reload keeps the game paused.
     private void RestartLevel()
     {
-        GameManager.RestartGame();
         ClosePauseMenu();
+        GameManager.RestartGame();
     }
 
     private void BackHome()

@@ -169,9 +169,12 @@ public class AdMediationTests
 
         world.Manager.Show_Rewarded(() => calls++);
         world.Manager.Show_İntersitial();
+        world.Manager.Show_RewardedIntersitial(() => calls++);
 
         Assert.Single(world.Context.Log.Errors, e => e.Contains("androidSettings"));
         Assert.Equal(0, calls);
         Assert.Equal(0, world.Sdk.ShownInterstitials);
+        Assert.Equal(0, world.Sdk.ShownRewarded);
+        Assert.Equal(0, world.Lines("Loading the rewarded interstitial ad."));
     }
 }

@@ -131,6 +131,23 @@ public class OfferTests : IDisposable
         Assert.Equal(UIPanelsType.MAIN_MENU, Hub.UIManager.CurrentUIPanel);
     }
 
+    [Fact]
+    public void Restarting_a_bigger_area_level_from_the_pause_menu_opens_its_offer_with_the_game_paused()
+    {
+        SaveManager.Save_Level(BiggerAreaOnlyLevel);
+        Hub.LevelManager.LoadLevel();
+        mWorld.Context.Tick(GameWorld.Frame);
+        Decline(OfferTypes.AreaBiggerSize);
+        var hud = (HudPanel)Hub.UIManager.GetPanel(UIPanelsType.HUD);
+
+        GameWorld.Click(hud.mPauseButton);
+        GameWorld.Click(hud.mRestartLevelButton);
+
+        Assert.True(IsOpen(OfferTypes.AreaBiggerSize));
+        Assert.False(hud.PausePanel.ActiveSelf);
+        Assert.Equal(0f, TimeScale);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
