@@ -20,6 +20,10 @@ internal sealed class TextRenderer
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     };
 
+    // A thick outline drawn from eight copies shows their corners; sixteen around a circle stay round.
+    private static readonly Vector2[] sRoundOutlineDirections = BuildRound(16);
+    private const float RoundOutlineFrom = 3f;
+
     private readonly FontSet mFonts;
     private readonly List<(int Start, int Length)> mLines = new();
 
@@ -73,7 +77,8 @@ internal sealed class TextRenderer
         {
             var shade = Colors.ToRaylib(new Color(0.05f, 0.06f, 0.1f, 0.8f * color.A), alpha);
             var thickness = Math.Max(1f, pixelSize * 0.065f);
-            foreach (var d in sOutlineDirections) face.Draw(text, start, length, at + d * thickness, pixelSize, shade);
+            var directions = thickness >= RoundOutlineFrom ? sRoundOutlineDirections : sOutlineDirections;
+            foreach (var d in directions) face.Draw(text, start, length, at + d * thickness, pixelSize, shade);
         }
         face.Draw(text, start, length, at, pixelSize, Colors.ToRaylib(color, alpha));
     }
@@ -135,5 +140,16 @@ internal sealed class TextRenderer
         var tail = end - lineStart;
         if (tail > 0 && text[end - 1] == '\r') tail--;
         mLines.Add((lineStart, Math.Max(0, tail)));
+    }
+
+    private static Vector2[] BuildRound(int count)
+    {
+        var directions = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / count);
+            directions[i] = new Vector2(cos, sin);
+        }
+        return directions;
     }
 }

@@ -31,5 +31,6 @@ public static class GameBootstrap
         var camera = SceneObject.Create("Main Camera");
         context.MainCamera = camera.AddComponent<Camera>();
         SceneObject.Create(nameof(SceneLoader)).AddComponent<SceneLoader>();
+        SplashBuilder.Build();
     }
 }
