@@ -109,6 +109,22 @@ public class AdMediationTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_sponsor_card_stops_the_game_while_it_shows_and_gives_back_the_time_scale_it_found(float timeScale)
+    {
+        using var world = new AdsWorld(AdsWorld.Setting(rewarded: "AdMob"), LocalAdMode.SponsorCard);
+        world.Context.Time.TimeScale = timeScale;
+
+        world.Manager.Show_Rewarded(() => { });
+        Assert.Equal(0f, world.Context.Time.TimeScale);
+        world.Run(3.1f);
+        world.Sdk.Card.CloseButton.OnPointerClick();
+
+        Assert.Equal(timeScale, world.Context.Time.TimeScale);
+    }
+
+    [Theory]
     [InlineData("AdMob", "AdMob", true, false)]
     [InlineData("Both", "AdMob", true, false)]
     [InlineData("Both", "NimboAds", false, true)]

@@ -33,6 +33,7 @@ public class SponsorCard : Component
     private bool mRewarded;
     private int mShowCount;
     private int mShownSecond = -1;
+    private float mTimeScaleBefore = 1f;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -52,6 +53,9 @@ public class SponsorCard : Component
         var sponsor = sSponsors[mShowCount++ % sSponsors.Length];
         mSponsorText.Text = sponsor.Name;
         mLineText.Text = sponsor.Line;
+        // A full-screen advertisement stops the game behind it, as it would take a phone's whole screen.
+        if (!IsOpen) mTimeScaleBefore = Time.TimeScale;
+        Time.TimeScale = 0f;
         SceneObject.SetActive(true);
         Refresh();
     }
@@ -60,6 +64,7 @@ public class SponsorCard : Component
     {
         if (!CanClose) return;
         SceneObject.SetActive(false);
+        Time.TimeScale = mTimeScaleBefore;
         var closed = mOnClosed;
         mOnClosed = null;
         closed?.Invoke();
