@@ -9,6 +9,10 @@ public static class HudBuilder
 {
     public static readonly Vector2 RankRowSize = new(460, 68);
 
+    // The right-hand column of actions (turbo over split or combine): wide enough that "COMBINE" keeps the size of the others.
+    private static readonly Vector2 ActionButtonSize = new(380, 130);
+    private const float ActionFontSize = 46;
+
     private const float TimerSize = 130;
     private const float TimerLeft = 185;
 
@@ -30,8 +34,9 @@ public static class HudBuilder
 
         hud.PlayerRankMenu = BuildRanking(root);
 
-        hud.mSplitPlayerCarsButton = Button(root, "SplitButton", BottomRight, new Vector2(-40, -40), new Vector2(320, 130), Sky, "icon_split", "SPLIT", 50);
-        hud.mCombinePlayerCarsButton = Button(root, "CombineButton", BottomRight, new Vector2(-40, -40), new Vector2(320, 130), Sun, "icon_combine", "COMBINE", 46);
+        hud.mSplitPlayerCarsButton = Button(root, "SplitButton", BottomRight, new Vector2(-40, -40), ActionButtonSize, Sky, "icon_split", "SPLIT", ActionFontSize);
+        hud.mCombinePlayerCarsButton = Button(root, "CombineButton", BottomRight, new Vector2(-40, -40), ActionButtonSize, Sun, "icon_combine", "COMBINE",
+            ActionFontSize);
 
         var swipe = Image(root, "SwipeTutorial", BottomCenter, new Vector2(0, -60), new Vector2(900, 120), Pill, null, 60).SceneObject;
         Icon(swipe, "icon_arrow_left", MiddleLeft, new Vector2(30, 0), 64, Color.White);
@@ -111,8 +116,8 @@ public static class HudBuilder
     {
         var root = FullScreen(canvas, "BoosterPanel");
         var panel = root.AddComponent<BoosterPanel>();
-        var turbo = Button<BoostButton>(root, "TurboBoostButton", BottomRight, new Vector2(-40, -200), new Vector2(320, 130), Grape,
-            "icon_turbo", "TURBO", 50);
+        var turbo = Button<BoostButton>(root, "TurboBoostButton", BottomRight, new Vector2(-40, -200), ActionButtonSize, Grape,
+            "icon_turbo", "TURBO", ActionFontSize);
         // The badge says the turbo costs an advertisement; it sits on the corner, clear of the caption.
         var badge = Image(turbo.SceneObject, "AdBadge", TopRight, new Vector2(18, -18), new Vector2(64, 64), Ink, "circle").SceneObject;
         Icon(badge, "icon_ad", Center, Vector2.Zero, 38, Color.White);
