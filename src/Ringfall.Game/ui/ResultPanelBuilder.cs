@@ -21,7 +21,8 @@ public static class ResultPanelBuilder
     {
         var root = ResultCard(canvas, "LevelFailedPanel", "icon_skull", Ink, "KNOCKED OUT", Berry, Shade);
         var panel = root.AddComponent<LevelFailedPanel>();
-        panel.isAnimate = true;
+        // Shown at once: after a fall the camera looks at empty sky, and the panel only lives three seconds.
+        panel.isAnimate = false;
         return panel;
     }
 
