@@ -48,7 +48,7 @@ public static class OfferPanelBuilder
         panel.CarSprite = Image(plate, "CarSprite", Center, new Vector2(0, -6), new Vector2(170, 170), Color.White, NewCarOfferPanel.DefaultCarSprite);
         panel.CarNameText = Text(card, "CarName", "", TopCenter, new Vector2(0, 350), new Vector2(880, 64), 52, Ink);
         var stars = Node(card, "Stars", TopCenter, new Vector2(0, 420), new Vector2(StarCount * 70f, 60));
-        for (var i = 0; i < StarCount; i++) panel.Stars.Add(Icon(stars, "icon_star", TopCenter, Vector2.Zero, 60, Color.White).SceneObject);
+        for (var i = 0; i < StarCount; i++) panel.Stars.Add(Icon(stars, "icon_star", TopCenter, Vector2.Zero, 60, Sun).SceneObject);
         panel.StarSpacing = 70f;
         return panel;
     }
