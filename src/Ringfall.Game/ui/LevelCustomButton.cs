@@ -3,10 +3,15 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
-/// <summary>One button of the level list; levels above the highest one reached are locked.</summary>
+/// <summary>One button of the level list; levels above the highest one reached are locked. The level that Play
+/// starts (the saved current level) wears its own colour.</summary>
 public class LevelCustomButton : CustomButton
 {
     public SceneObject mLockObject;
+
+    public UiImage Plate;
+    public Color PlateColor;
+    public Color CurrentLevelColor;
 
     private int mLevelNumber;
 
@@ -24,6 +29,7 @@ public class LevelCustomButton : CustomButton
     {
         Interactable = SaveManager.MaxLevel >= mLevelNumber;
         mLockObject.SetActive(!Interactable);
+        if (Plate != null) Plate.Color = mLevelNumber == SaveManager.CurrentLevel ? CurrentLevelColor : PlateColor;
     }
 
     protected override void OnEnable()

@@ -84,6 +84,9 @@ public static class MenuBuilder
         plate.Color = Sky;
         plate.CornerRadius = 36;
         var button = o.AddComponent<LevelCustomButton>();
+        button.Plate = plate;
+        button.PlateColor = Sky;
+        button.CurrentLevelColor = Play;
         Text(o, "Number", "1", Center, Vector2.Zero, new Vector2(LevelButtonSize, LevelButtonSize), 64, Color.White, TextAlign.Center, true);
         var lockPlate = Image(o, "Lock", Center, Vector2.Zero, new Vector2(LevelButtonSize, LevelButtonSize), Color.FromHex("#3C4A63"), null, 36);
         Icon(lockPlate.SceneObject, "icon_lock", Center, Vector2.Zero, 72, Color.White);

@@ -67,6 +67,19 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_level_list_marks_the_level_that_play_starts()
+    {
+        SaveManager.SetMaxLevel(4);
+        SaveManager.Save_Level(3);
+
+        mWorld.UIManager.ChangeUiPanel(UIPanelsType.LEVELS);
+
+        var buttons = mWorld.Levels.LevelCustomButtons;
+        Assert.Equal(Enumerable.Range(1, MenuWorld.LevelCount).Select(n => n == 3 ? buttons[0].CurrentLevelColor : buttons[0].PlateColor),
+            buttons.Select(b => b.Plate.Color));
+    }
+
+    [Fact]
     public void A_locked_level_button_plays_its_click_and_loads_nothing()
     {
         mWorld.UIManager.ChangeUiPanel(UIPanelsType.LEVELS);
