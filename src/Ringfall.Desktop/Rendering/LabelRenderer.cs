@@ -13,6 +13,8 @@ internal sealed class LabelRenderer
 {
     /// <summary>Smallest drawn height per world unit of label size, as a share of the screen height.</summary>
     private const float MinScreenShare = 0.034f;
+    /// <summary>...and never below this many pixels per world unit, for small windows.</summary>
+    private const float MinPixelsPerUnit = 24f;
     private const float MaxPixels = 120f;
     private const float EdgeMargin = 4f;
 
@@ -45,7 +47,7 @@ internal sealed class LabelRenderer
             var pixels = label.WorldSize * view.PixelsPerUnit(depth);
             var anchorShown = view.WorldToScreen(anchor, out var anchorScreen, out _) &&
                               anchorScreen.X >= 0f && anchorScreen.X <= size.X && anchorScreen.Y >= 0f && anchorScreen.Y <= size.Y;
-            var readable = label.WorldSize * size.Y * MinScreenShare;
+            var readable = label.WorldSize * Math.Max(size.Y * MinScreenShare, MinPixelsPerUnit);
             if (pixels < readable && pixels > 0f && anchorShown)
             {
                 screen = anchorScreen + (screen - anchorScreen) * (readable / pixels);
