@@ -14,6 +14,8 @@ public class DesktopPanelKeys : Component
     protected override void Update()
     {
         var input = Context.Input;
+        // A full-screen advertisement covers the panels; Esc must not work them from under it.
+        if (MoAdsManager.instance?.Sdk?.IsShowingAd == true) return;
         if (input.BackPressed) Back();
         else if (input.FocusLost && CanPause()) HudPanel.OpenPauseMenu();
     }
