@@ -103,6 +103,11 @@ public static class CarSelectPanelBuilder
     private static CarTabPanel BuildTabs(SceneObject root)
     {
         var strip = Image(root, "CarsStrip", BottomCenter, new Vector2(0, -24), new Vector2(1820, 330), Card, null, 36).SceneObject;
+        // Spans the window less a margin, so narrower windows (4:3) do not cut its ends off.
+        var stripRect = strip.GetComponent<RectTransform>();
+        stripRect.AnchorMin = new Vector2(0f, 1f);
+        stripRect.AnchorMax = new Vector2(1f, 1f);
+        stripRect.SizeDelta = new Vector2(-100f, 330f);
         var tabs = strip.AddComponent<CarTabPanel>();
 
         var tabRow = Node(strip, "TabButtons", TopCenter, new Vector2(0, 22), new Vector2(5 * TabSize.X + 4 * 16, TabSize.Y));
