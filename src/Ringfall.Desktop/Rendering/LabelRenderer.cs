@@ -69,7 +69,12 @@ internal sealed class LabelRenderer
             }
             mVisible.Add(new Entry
             {
-                Depth = depth, Label = label, Owner = label.Transform.Parent, Screen = screen, Shift = shift, Pixels = pixels,
+                Depth = depth,
+                Label = label,
+                Owner = label.Transform.Parent,
+                Screen = screen,
+                Shift = shift,
+                Pixels = pixels,
             });
         }
 
