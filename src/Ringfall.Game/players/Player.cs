@@ -54,7 +54,11 @@ public class Player : PlayerController
     public override void Dead()
     {
         if (IsDead) return;
+        // Only a won level marks a live player finished; losing the last car after that (the ring can take the
+        // last rival and this car together) must not lose the level it has already won.
+        var levelAlreadyWon = IsFinished;
         base.Dead();
+        if (levelAlreadyWon) return;
         GameManager.LevelFailed();
     }
 

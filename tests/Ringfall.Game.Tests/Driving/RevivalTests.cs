@@ -63,4 +63,19 @@ public class RevivalTests
         Assert.Equal(1, failed);
         Assert.True(player.IsFinished);
     }
+
+    [Fact]
+    public void Losing_the_last_car_after_the_level_was_won_does_not_lose_it()
+    {
+        using var world = new DrivingWorld();
+        var player = world.AddPlayer(Vector3.Zero);
+        var failed = 0;
+        world.Hub.OnLevelFailed += () => failed++;
+        world.Hub.LevelCompleted();
+
+        player.Dead();
+
+        Assert.True(player.IsDead);
+        Assert.Equal(0, failed);
+    }
 }
