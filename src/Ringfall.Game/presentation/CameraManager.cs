@@ -13,7 +13,7 @@ public class CameraManager : MyBehaviour
     private const float TeleportSmoothFactor = 0.15f;
     private const float TeleportSofteningSeconds = 0.3f;
 
-    internal float mSmoothFactor = 0.1f;
+    internal float mSmoothFactor = 0.2f;
     private Vector3 mCameraOffset;
     private float mCurrentCameraDistance = 1f;
     private bool mIsFollowActive = true;

@@ -25,7 +25,8 @@ public static class PresentationContent
     public static readonly string[] CarTextureNames = { "CarBlue", "CarRed", "CarYellow", "CarGreen" };
 
     private const float AreaAlpha = 0.5f;
-    private const float CameraSmoothFactor = 0.1f;
+    // Above the teleport's 0.15, so a teleport softens the follow rather than stiffening it.
+    private const float CameraSmoothFactor = 0.2f;
 
     public static void Install(GameSceneBuild scene) =>
         Install(scene.Context, scene.ColorManager, scene.VFXManager, scene.SoundManager, scene.CameraManager);
