@@ -46,29 +46,20 @@ public sealed class Rigidbody : Component
             : Constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        var m = Math.Max(Mass, 1e-4f);
-        var dt = GameTime.PhysicsStep;
-        Velocity += mode switch
-        {
-            ForceMode.Force => force / m * dt,
-            ForceMode.Acceleration => force * dt,
-            ForceMode.Impulse => force / m,
-            _ => force,
-        };
-    }
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Velocity += VelocityChange(force, mode);
 
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AngularVelocity += VelocityChange(torque, mode);
+
+    private Vector3 VelocityChange(Vector3 amount, ForceMode mode)
     {
         var m = Math.Max(Mass, 1e-4f);
         var dt = GameTime.PhysicsStep;
-        AngularVelocity += mode switch
+        return mode switch
         {
-            ForceMode.Force => torque / m * dt,
-            ForceMode.Acceleration => torque * dt,
-            ForceMode.Impulse => torque / m,
-            _ => torque,
+            ForceMode.Force => amount / m * dt,
+            ForceMode.Acceleration => amount * dt,
+            ForceMode.Impulse => amount / m,
+            _ => amount,
         };
     }
 

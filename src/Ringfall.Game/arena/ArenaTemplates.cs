@@ -100,9 +100,7 @@ public static class ArenaTemplates
     {
         o.Tag = TAGS.BRICK;
         AddMesh(o, MeshKind.Box, new Material(typeof(T).Name, color), BrickShape);
-        var collider = o.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Size = BrickShape;
+        AddTriggerBox(o, BrickShape);
         decorate?.Invoke(o);
         o.AddComponent<T>();
     }
@@ -117,9 +115,7 @@ public static class ArenaTemplates
     private static void AddTurboArrow(SceneObject brick)
     {
         var white = new Material("TurboArrow", Color.White) { Unlit = true };
-        var shaft = SceneObject.Create("ArrowShaft", brick);
-        shaft.Transform.LocalPosition = new Vector3(0, 0.32f, -0.12f);
-        AddMesh(shaft, MeshKind.Box, white, new Vector3(0.16f, 0.05f, 0.4f));
+        AddChildMesh(brick, "ArrowShaft", new Vector3(0, 0.32f, -0.12f), MeshKind.Box, white, new Vector3(0.16f, 0.05f, 0.4f));
         var head = SceneObject.Create("ArrowHead", brick);
         head.Transform.LocalPosition = new Vector3(0, 0.32f, 0.2f);
         head.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
@@ -132,9 +128,7 @@ public static class ArenaTemplates
         var turned = SceneObject.Create("StarPoints", brick);
         turned.Transform.LocalRotation = MathEx.Euler(0, 45, 0);
         AddMesh(turned, MeshKind.Box, new Material("CarUpgradeStar", UpgradeColor), BrickShape);
-        var gem = SceneObject.Create("StarGem", brick);
-        gem.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
-        AddMesh(gem, MeshKind.Sphere, new Material("CarUpgradeGem", Gold) { Unlit = true }, new Vector3(0.35f));
+        AddChildMesh(brick, "StarGem", new Vector3(0, 0.4f, 0), MeshKind.Sphere, new Material("CarUpgradeGem", Gold) { Unlit = true }, new Vector3(0.35f));
     }
 
     private static Brick CreateCarGroupBrickTemplate()
@@ -144,26 +138,14 @@ public static class ArenaTemplates
         {
             o.Tag = TAGS.BRICK;
             AddMesh(o, MeshKind.Box, new Material("CarGroupChangeBrick", new Color(0, 0, 1)) { Unlit = true }, shape, new Vector3(0, 0.25f, 0));
-            var collider = o.AddComponent<BoxCollider>();
-            collider.IsTrigger = true;
-            collider.Size = shape;
-            collider.Center = new Vector3(0, 0.25f, 0);
+            AddTriggerBox(o, shape, new Vector3(0, 0.25f, 0));
 
-            var halo = SceneObject.Create("Halo", o);
-            halo.Transform.LocalPosition = new Vector3(0, -0.28f, 0);
-            AddMesh(halo, MeshKind.Ring, new Material("CarGroupHalo", Gold) { Unlit = true }, new Vector3(3f, 1f, 3f));
+            AddChildMesh(o, "Halo", new Vector3(0, -0.28f, 0), MeshKind.Ring, new Material("CarGroupHalo", Gold) { Unlit = true }, new Vector3(3f, 1f, 3f));
 
             // A beam of light over it: the group brick must stand out among the plain blue bricks.
-            var beam = SceneObject.Create("Beam", o);
-            beam.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
-            AddMesh(beam, MeshKind.Cylinder, new Material("CarGroupBeam", Gold.WithAlpha(0.35f)) { Unlit = true, Transparent = true }, new Vector3(1.1f, 3.8f, 1.1f));
+            AddChildMesh(o, "Beam", new Vector3(0, 2.3f, 0), MeshKind.Cylinder, new Material("CarGroupBeam", Gold.WithAlpha(0.35f)) { Unlit = true, Transparent = true }, new Vector3(1.1f, 3.8f, 1.1f));
 
-            var glow = o.AddComponent<ParticleEffect>();
-            glow.Kind = ParticleKind.CarUpgrade;
-            glow.Color = Gold;
-            glow.Loop = true;
-            glow.PlayOnEnable = true;
-            glow.Size = 1.5f;
+            AddLoopingEffect(o, ParticleKind.CarUpgrade, Gold, 1.5f);
 
             o.AddComponent<CarGroupChangeBrick>();
         });
@@ -191,12 +173,7 @@ public static class ArenaTemplates
             collider.Radius = 0.65f;
             collider.Center = new Vector3(0, 0.45f, 0);
 
-            var sparkle = o.AddComponent<ParticleEffect>();
-            sparkle.Kind = ParticleKind.CoinSparkle;
-            sparkle.Color = Gold;
-            sparkle.Loop = true;
-            sparkle.PlayOnEnable = true;
-            sparkle.Size = 0.6f;
+            AddLoopingEffect(o, ParticleKind.CoinSparkle, Gold, 0.6f);
 
             o.AddComponent<Coin>();
         });
@@ -208,22 +185,13 @@ public static class ArenaTemplates
         var template = SceneObject.CreateTemplate("TrafficCone", o =>
         {
             // The object stands at brick height; its base sits on the platform 0.3 below.
-            var cone = SceneObject.Create("ConeBody", o);
-            cone.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
-            AddMesh(cone, MeshKind.Cone, new Material("TrafficCone", new Color(1f, 0.45f, 0.05f)), new Vector3(0.6f, 0.9f, 0.6f));
+            AddChildMesh(o, "ConeBody", new Vector3(0, 0.15f, 0), MeshKind.Cone, new Material("TrafficCone", new Color(1f, 0.45f, 0.05f)), new Vector3(0.6f, 0.9f, 0.6f));
 
-            var stripe = SceneObject.Create("ConeStripe", o);
-            stripe.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-            AddMesh(stripe, MeshKind.Cylinder, new Material("ConeStripe", Color.White), new Vector3(0.41f, 0.1f, 0.41f));
+            AddChildMesh(o, "ConeStripe", new Vector3(0, 0.02f, 0), MeshKind.Cylinder, new Material("ConeStripe", Color.White), new Vector3(0.41f, 0.1f, 0.41f));
 
-            var foot = SceneObject.Create("ConeFoot", o);
-            foot.Transform.LocalPosition = new Vector3(0, -0.27f, 0);
-            AddMesh(foot, MeshKind.Box, new Material("ConeFoot", new Color(0.15f, 0.15f, 0.15f)), new Vector3(0.75f, 0.06f, 0.75f));
+            AddChildMesh(o, "ConeFoot", new Vector3(0, -0.27f, 0), MeshKind.Box, new Material("ConeFoot", new Color(0.15f, 0.15f, 0.15f)), new Vector3(0.75f, 0.06f, 0.75f));
 
-            var collider = o.AddComponent<BoxCollider>();
-            collider.IsTrigger = true;
-            collider.Size = new Vector3(0.7f, 0.9f, 0.7f);
-            collider.Center = new Vector3(0, 0.15f, 0);
+            AddTriggerBox(o, new Vector3(0.7f, 0.9f, 0.7f), new Vector3(0, 0.15f, 0));
 
             o.AddComponent<TrafficConeObstacle>();
         });
@@ -236,27 +204,16 @@ public static class ArenaTemplates
         var template = SceneObject.CreateTemplate("Teleport", o =>
         {
             // Teleports float at height 2; everything hangs down to the platform.
-            var pad = SceneObject.Create("TeleportPad", o);
-            pad.Transform.LocalPosition = new Vector3(0, -1.97f, 0);
-            AddMesh(pad, MeshKind.Ring, new Material("TeleportRing", glow) { Unlit = true }, new Vector3(3.4f, 1f, 3.4f));
+            AddChildMesh(o, "TeleportPad", new Vector3(0, -1.97f, 0), MeshKind.Ring, new Material("TeleportRing", glow) { Unlit = true }, new Vector3(3.4f, 1f, 3.4f));
 
-            var core = SceneObject.Create("TeleportCore", o);
-            core.Transform.LocalPosition = new Vector3(0, -1.98f, 0);
-            AddMesh(core, MeshKind.Disc, new Material("TeleportCore", new Color(0.55f, 0.3f, 1f, 0.8f)) { Unlit = true, Transparent = true }, new Vector3(2.6f, 1f, 2.6f));
+            AddChildMesh(o, "TeleportCore", new Vector3(0, -1.98f, 0), MeshKind.Disc, new Material("TeleportCore", new Color(0.55f, 0.3f, 1f, 0.8f)) { Unlit = true, Transparent = true }, new Vector3(2.6f, 1f, 2.6f));
 
             var column = SceneObject.Create("TeleportColumn", o);
             AddMesh(column, MeshKind.Cylinder, new Material("TeleportColumn", glow.WithAlpha(0.25f)) { Unlit = true, Transparent = true }, new Vector3(2.4f, 4f, 2.4f));
 
-            var collider = o.AddComponent<BoxCollider>();
-            collider.IsTrigger = true;
-            collider.Size = new Vector3(2.6f, 4f, 2.6f);
+            AddTriggerBox(o, new Vector3(2.6f, 4f, 2.6f));
 
-            var swirl = o.AddComponent<ParticleEffect>();
-            swirl.Kind = ParticleKind.TeleportSwirl;
-            swirl.Color = glow;
-            swirl.Loop = true;
-            swirl.PlayOnEnable = true;
-            swirl.Size = 1.6f;
+            AddLoopingEffect(o, ParticleKind.TeleportSwirl, glow, 1.6f);
 
             o.AddComponent<Teleport>();
         });
@@ -270,13 +227,33 @@ public static class ArenaTemplates
         var collider = o.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
         collider.Radius = 0.6f;
-        var aura = o.AddComponent<ParticleEffect>();
-        aura.Kind = ParticleKind.GrowthPowerAura;
-        aura.Color = green;
-        aura.Loop = true;
-        aura.PlayOnEnable = true;
-        aura.Size = 1.2f;
+        AddLoopingEffect(o, ParticleKind.GrowthPowerAura, green, 1.2f);
         o.AddComponent<CollectiableGrowthPower>();
+    }
+
+    private static void AddChildMesh(SceneObject parent, string name, Vector3 localPosition, MeshKind mesh, Material material, Vector3 scale)
+    {
+        var child = SceneObject.Create(name, parent);
+        child.Transform.LocalPosition = localPosition;
+        AddMesh(child, mesh, material, scale);
+    }
+
+    private static void AddTriggerBox(SceneObject o, Vector3 size, Vector3 center = default)
+    {
+        var collider = o.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = size;
+        collider.Center = center;
+    }
+
+    private static void AddLoopingEffect(SceneObject o, ParticleKind kind, Color color, float size)
+    {
+        var effect = o.AddComponent<ParticleEffect>();
+        effect.Kind = kind;
+        effect.Color = color;
+        effect.Loop = true;
+        effect.PlayOnEnable = true;
+        effect.Size = size;
     }
 
     private static MeshRenderer AddMesh(SceneObject o, MeshKind mesh, Material material, Vector3 scale, Vector3 offset = default)

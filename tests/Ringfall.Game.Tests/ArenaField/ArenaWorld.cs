@@ -13,10 +13,7 @@ internal sealed class ArenaWorld : IDisposable
 
     public ArenaWorld(params int[] areaSizes)
     {
-        ResetStatics();
-        Context = new EngineContext(new EngineOptions { EchoLog = false, Seed = 1 });
-        Utilities.Seed(1);
-        UtilitiesVector.Seed(1);
+        Context = SeededEngine.Start();
 
         var hubObject = SceneObject.Create("Hub");
         hubObject.SetActive(false);
@@ -80,18 +77,7 @@ internal sealed class ArenaWorld : IDisposable
         return brick;
     }
 
-    public void Dispose()
-    {
-        Context.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.Reset();
-        BrickManager.mCarUpgradeBrick = false;
-        Teleport.LastInteract = -2f;
-    }
+    public void Dispose() => SeededEngine.Stop(Context);
 }
 
 /// <summary>Records what the platform shows on its timer.</summary>

@@ -11,10 +11,7 @@ internal sealed class PlayedLevel : IDisposable
 {
     public PlayedLevel(LevelDescription level)
     {
-        ResetStatics();
-        Context = new EngineContext(new EngineOptions { EchoLog = false, Seed = 1 });
-        Utilities.Seed(1);
-        UtilitiesVector.Seed(1);
+        Context = SeededEngine.Start();
         Context.Scenes.Register(GameBootstrap.GameScene, ctx => GameSceneBuilder.Build(ctx, scene =>
         {
             scene.LevelManager.LevelDatas.Clear();
@@ -66,16 +63,5 @@ internal sealed class PlayedLevel : IDisposable
         return rival;
     }
 
-    public void Dispose()
-    {
-        Context.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.Reset();
-        BrickManager.mCarUpgradeBrick = false;
-        Teleport.LastInteract = -2f;
-    }
+    public void Dispose() => SeededEngine.Stop(Context);
 }

@@ -142,11 +142,7 @@ public sealed class RivalStateMachineTests
     public void State_ends_by_its_timer_five_seconds_after_entry()
     {
         using var world = new RivalWorld();
-        var rival = world.AddRival(Vector3.Zero);
-        world.AddOther(Far);
-        var machine = rival.AIStateMachine;
-        world.Context.Run(0.6f);
-        machine.ClosestBrickState.EnterState();
+        var machine = InClosestBrickStateAfterFirstDraw(world);
         var trace = new StateTrace(machine);
 
         world.Context.Run(4.8f);
@@ -159,11 +155,7 @@ public sealed class RivalStateMachineTests
     public void Old_timer_ends_a_newer_run_of_the_same_state_early()
     {
         using var world = new RivalWorld();
-        var rival = world.AddRival(Vector3.Zero);
-        world.AddOther(Far);
-        var machine = rival.AIStateMachine;
-        world.Context.Run(0.6f);
-        machine.ClosestBrickState.EnterState();
+        var machine = InClosestBrickStateAfterFirstDraw(world);
         world.Context.Run(3f);
         machine.CollectDeadBrick.EnterState();
         machine.ClosestBrickState.EnterState();
@@ -174,5 +166,14 @@ public sealed class RivalStateMachineTests
         // The first run's timer fires 2 s into the newer run and ends it.
         world.Context.Run(0.3f);
         Assert.NotEmpty(trace.Entered);
+    }
+
+    private static AIStateMachine InClosestBrickStateAfterFirstDraw(RivalWorld world)
+    {
+        var machine = world.AddRival(Vector3.Zero).AIStateMachine;
+        world.AddOther(Far);
+        world.Context.Run(0.6f);
+        machine.ClosestBrickState.EnterState();
+        return machine;
     }
 }
