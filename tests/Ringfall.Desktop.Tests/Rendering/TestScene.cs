@@ -176,17 +176,8 @@ public static class TestScene
         return o;
     }
 
-    private static SceneObject Mesh(string name, MeshKind kind, Vector3 position, Vector3 scale, Color color)
-    {
-        var o = SceneObject.Create(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = kind;
-        r.SharedMaterial = new Material(name, color);
-        ObjectCount++;
-        return o;
-    }
+    private static SceneObject Mesh(string name, MeshKind kind, Vector3 position, Vector3 scale, Color color) =>
+        Child(null, name, kind, position, scale, color);
 
     private static SceneObject Child(SceneObject parent, string name, MeshKind kind, Vector3 position, Vector3 scale, Color color)
     {
@@ -202,13 +193,8 @@ public static class TestScene
 
     private static void Disc(string name, Vector3 position, float diameter, Color color)
     {
-        var o = SceneObject.Create(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = new Vector3(diameter, 1f, diameter);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = MeshKind.Disc;
-        r.SharedMaterial = new Material(name, color) { Transparent = true };
-        ObjectCount++;
+        var o = Mesh(name, MeshKind.Disc, position, new Vector3(diameter, 1f, diameter), color);
+        o.GetComponent<MeshRenderer>().SharedMaterial.Transparent = true;
     }
 
     private static void Effect(string name, Vector3 position, ParticleKind kind, Color color, float size)
