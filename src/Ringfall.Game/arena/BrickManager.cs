@@ -188,26 +188,8 @@ public class BrickManager : MyBehaviour
     private void OnPlatformSizeChanged(float scale)
     {
         var limit = scale * 0.25f * 3f;
-        for (var i = Bricks.Count - 1; i >= 0; i--)
-        {
-            if (i >= Bricks.Count) continue;
-            var brick = Bricks[i];
-            if (brick.Transform.Position.Length() > limit)
-            {
-                PoolSystem.DestroyPool(brick);
-                Bricks.Remove(brick);
-            }
-        }
-        for (var i = Coins.Count - 1; i >= 0; i--)
-        {
-            if (i >= Coins.Count) continue;
-            var coin = Coins[i];
-            if (coin.Transform.Position.Length() > limit)
-            {
-                PoolSystem.DestroyPool(coin);
-                Coins.Remove(coin);
-            }
-        }
+        ReturnOutside(Bricks, limit);
+        ReturnOutside(Coins, limit);
         for (var i = Conis.Count - 1; i >= 0; i--)
         {
             var cone = Conis[i];
@@ -215,6 +197,20 @@ public class BrickManager : MyBehaviour
             {
                 PoolSystem.DestroyPool(cone);
                 Conis.RemoveAt(i);
+            }
+        }
+    }
+
+    private static void ReturnOutside<T>(List<T> items, float limit) where T : PoolObject
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (i >= items.Count) continue;
+            var item = items[i];
+            if (item.Transform.Position.Length() > limit)
+            {
+                PoolSystem.DestroyPool(item);
+                items.Remove(item);
             }
         }
     }
