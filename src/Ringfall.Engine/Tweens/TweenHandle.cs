@@ -28,17 +28,9 @@ public readonly struct TweenHandle
 
     public float Duration => Live?.Duration ?? 0f;
 
-    public TweenHandle SetDelay(float seconds)
-    {
-        if (Live is { } c) c.Delay = Math.Max(0f, seconds);
-        return this;
-    }
+    public TweenHandle SetDelay(float seconds) => Set(seconds, static (c, v) => c.Delay = Math.Max(0f, v));
 
-    public TweenHandle SetEase(Ease ease)
-    {
-        if (Live is { } c) c.Ease = ease;
-        return this;
-    }
+    public TweenHandle SetEase(Ease ease) => Set(ease, static (c, v) => c.Ease = v);
 
     /// <summary><paramref name="loops"/> &lt; 0 loops for ever.</summary>
     public TweenHandle SetLoops(int loops, LoopType type = LoopType.Restart)
@@ -52,32 +44,16 @@ public readonly struct TweenHandle
     }
 
     /// <summary>The end value is added to the start value read when the tween starts.</summary>
-    public TweenHandle SetRelative(bool relative = true)
-    {
-        if (Live is { } c) c.Relative = relative;
-        return this;
-    }
+    public TweenHandle SetRelative(bool relative = true) => Set(relative, static (c, v) => c.Relative = v);
 
     /// <summary>With true the tween runs on unscaled time and goes on while the game is paused.</summary>
-    public TweenHandle SetIgnoreTimeScale(bool ignore = true)
-    {
-        if (Live is { } c) c.IgnoreTimeScale = ignore;
-        return this;
-    }
+    public TweenHandle SetIgnoreTimeScale(bool ignore = true) => Set(ignore, static (c, v) => c.IgnoreTimeScale = v);
 
     /// <summary>Kill-by-target key (transform tweens use their scene object).</summary>
-    public TweenHandle SetTarget(object target)
-    {
-        if (Live is { } c) c.Target = target;
-        return this;
-    }
+    public TweenHandle SetTarget(object target) => Set(target, static (c, v) => c.Target = v);
 
     /// <summary>The tween dies silently once <paramref name="obj"/> is destroyed.</summary>
-    public TweenHandle SetLink(SceneObject obj)
-    {
-        if (Live is { } c) c.Life = obj;
-        return this;
-    }
+    public TweenHandle SetLink(SceneObject obj) => Set(obj, static (c, v) => c.Life = v);
 
     /// <summary>Starts from <paramref name="value"/> instead of the current value; with <paramref name="setNow"/> it is applied at once.</summary>
     public TweenHandle From(float value, bool setNow = true) => FromRaw(new System.Numerics.Vector4(value, 0, 0, 0), setNow);
@@ -86,6 +62,12 @@ public readonly struct TweenHandle
         FromRaw(new System.Numerics.Vector4(value.X, value.Y, value.Z, 0), setNow);
 
     public TweenHandle From(Color value, bool setNow = true) => FromRaw(value.ToVector4(), setNow);
+
+    private TweenHandle Set<T>(T value, Action<TweenCore, T> apply)
+    {
+        if (Live is { } c) apply(c, value);
+        return this;
+    }
 
     private TweenHandle FromRaw(System.Numerics.Vector4 v, bool setNow)
     {
@@ -98,29 +80,13 @@ public readonly struct TweenHandle
         return this;
     }
 
-    public TweenHandle OnStart(Action callback)
-    {
-        if (Live is { } c) c.OnStart += callback;
-        return this;
-    }
+    public TweenHandle OnStart(Action callback) => Set(callback, static (c, v) => c.OnStart += v);
 
-    public TweenHandle OnUpdate(Action callback)
-    {
-        if (Live is { } c) c.OnUpdate += callback;
-        return this;
-    }
+    public TweenHandle OnUpdate(Action callback) => Set(callback, static (c, v) => c.OnUpdate += v);
 
-    public TweenHandle OnStepComplete(Action callback)
-    {
-        if (Live is { } c) c.OnStepComplete += callback;
-        return this;
-    }
+    public TweenHandle OnStepComplete(Action callback) => Set(callback, static (c, v) => c.OnStepComplete += v);
 
-    public TweenHandle OnComplete(Action callback)
-    {
-        if (Live is { } c) c.OnComplete += callback;
-        return this;
-    }
+    public TweenHandle OnComplete(Action callback) => Set(callback, static (c, v) => c.OnComplete += v);
 
     /// <summary>Stops the tween. With <paramref name="complete"/> a finite tween jumps to its end and runs its
     /// completion once; an endless one stops where it is without completion.</summary>
