@@ -8,29 +8,29 @@ internal static class TexturePainter
 {
     public const int Size = 128;
 
-    public static PixelCanvas Paint(TextureSpec spec)
+    public static PixelCanvas Paint(TextureDesign design)
     {
         var canvas = new PixelCanvas(Size, Size);
-        canvas.FillByUv(uv => ColorAt(spec, uv));
+        canvas.FillByUv(uv => ColorAt(design, uv));
         return canvas;
     }
 
-    public static Color ColorAt(TextureSpec spec, Vector2 uv)
+    public static Color ColorAt(TextureDesign design, Vector2 uv)
     {
-        switch (spec.Pattern)
+        switch (design.Pattern)
         {
             case TexturePattern.Stripes:
-                return (int)MathF.Floor(uv.Y * 8f) % 2 == 0 ? spec.Base : spec.Accent;
+                return (int)MathF.Floor(uv.Y * 8f) % 2 == 0 ? design.Base : design.Accent;
             case TexturePattern.Checker:
-                return ((int)MathF.Floor(uv.X * 8f) + (int)MathF.Floor(uv.Y * 8f)) % 2 == 0 ? spec.Base : spec.Accent;
+                return ((int)MathF.Floor(uv.X * 8f) + (int)MathF.Floor(uv.Y * 8f)) % 2 == 0 ? design.Base : design.Accent;
             case TexturePattern.Racing:
                 // Two stripes down the middle, along v.
                 var u = MathF.Abs(uv.X - 0.5f);
-                return u is > 0.04f and < 0.14f ? spec.Accent : spec.Base;
+                return u is > 0.04f and < 0.14f ? design.Accent : design.Base;
             case TexturePattern.Gradient:
-                return Color.Lerp(spec.Base, spec.Accent, uv.Y);
+                return Color.Lerp(design.Base, design.Accent, uv.Y);
             default:
-                return spec.Base;
+                return design.Base;
         }
     }
 

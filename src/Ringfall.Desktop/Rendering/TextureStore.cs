@@ -12,7 +12,7 @@ internal sealed class TextureStore : IDisposable
 {
     private const int IconSize = 192;
 
-    private readonly Dictionary<string, (TextureSpec Spec, Texture2D Texture)> mNamed = new();
+    private readonly Dictionary<string, (TextureDesign Design, Texture2D Texture)> mNamed = new();
     private readonly Dictionary<string, Texture2D> mIcons = new();
     private readonly List<Texture2D> mOwned = new();
 
@@ -34,15 +34,15 @@ internal sealed class TextureStore : IDisposable
     /// <summary>The texture for a material's "_BaseMap" name; white when the name is unknown or empty.</summary>
     public Texture2D ForMaterial(TextureLibrary library, string name)
     {
-        if (string.IsNullOrEmpty(name) || !library.TryGet(name, out var spec)) return White;
+        if (string.IsNullOrEmpty(name) || !library.TryGet(name, out var design)) return White;
         if (mNamed.TryGetValue(name, out var cached))
         {
-            if (cached.Spec == spec) return cached.Texture;
+            if (cached.Design == design) return cached.Texture;
             Raylib.UnloadTexture(cached.Texture);
             mOwned.Remove(cached.Texture);
         }
-        var texture = Upload(TexturePainter.Paint(spec), true);
-        mNamed[name] = (spec, texture);
+        var texture = Upload(TexturePainter.Paint(design), true);
+        mNamed[name] = (design, texture);
         return texture;
     }
 

@@ -10,16 +10,16 @@ public enum TexturePattern
 }
 
 /// <summary>How a named texture looks; the program paints it once from this description.</summary>
-public sealed record TextureSpec(Color Base, Color Accent, TexturePattern Pattern);
+public sealed record TextureDesign(Color Base, Color Accent, TexturePattern Pattern);
 
 /// <summary>Textures by name ("_BaseMap" values), described rather than loaded from files.</summary>
 public sealed class TextureLibrary
 {
-    private readonly Dictionary<string, TextureSpec> mSpecs = new();
+    private readonly Dictionary<string, TextureDesign> mDesigns = new();
 
-    public void Register(string name, TextureSpec spec) => mSpecs[name] = spec;
+    public void Register(string name, TextureDesign design) => mDesigns[name] = design;
 
-    public bool TryGet(string name, out TextureSpec spec) => mSpecs.TryGetValue(name ?? "", out spec);
+    public bool TryGet(string name, out TextureDesign design) => mDesigns.TryGetValue(name ?? "", out design);
 
-    public IReadOnlyDictionary<string, TextureSpec> All => mSpecs;
+    public IReadOnlyDictionary<string, TextureDesign> All => mDesigns;
 }

@@ -37,7 +37,7 @@ public static class PresentationContent
         var teams = new[] { TeamBlue, TeamRed, TeamYellow, TeamGreen };
         var stripes = new[] { Color.White, Color.White, new Color(0.15f, 0.15f, 0.18f), Color.White };
         for (var i = 0; i < teams.Length; i++)
-            context.Textures.Register(CarTextureNames[i], new TextureSpec(teams[i], stripes[i], TexturePattern.Racing));
+            context.Textures.Register(CarTextureNames[i], new TextureDesign(teams[i], stripes[i], TexturePattern.Racing));
 
         if (colors != null)
         {

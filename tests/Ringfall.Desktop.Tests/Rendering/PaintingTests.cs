@@ -60,9 +60,9 @@ public class PaintingTests
     [InlineData(TexturePattern.Stripes, 0.5f, 0.14f, true)]
     public void Texture_patterns_put_the_accent_where_they_say(TexturePattern pattern, float u, float v, bool accent)
     {
-        var spec = new TextureSpec(Color.Red, Color.Blue, pattern);
+        var design = new TextureDesign(Color.Red, Color.Blue, pattern);
 
-        var c = TexturePainter.ColorAt(spec, new System.Numerics.Vector2(u, v));
+        var c = TexturePainter.ColorAt(design, new System.Numerics.Vector2(u, v));
 
         Assert.Equal(accent ? Color.Blue : Color.Red, c);
     }

@@ -68,7 +68,7 @@ public static class TestScene
         Disc("Blue area", new Vector3(0, 0.001f, -2.5f), 4f, new Color(0.0f, 0.45f, 0.7f, 0.5f));
         Disc("Orange area", new Vector3(1.3f, 0.002f, -2.2f), 3f, new Color(0.9f, 0.6f, 0f, 0.5f));
 
-        context.Textures.Register("test_racing", new TextureSpec(new Color(0.98f, 0.82f, 0.1f), new Color(0.1f, 0.1f, 0.12f), TexturePattern.Racing));
+        context.Textures.Register("test_racing", new TextureDesign(new Color(0.98f, 0.82f, 0.1f), new Color(0.1f, 0.1f, 0.12f), TexturePattern.Racing));
         var car = SceneObject.Create("Car");
         car.Transform.Position = CarPosition;
         car.Transform.Rotate(new Vector3(0, -20, 0));
