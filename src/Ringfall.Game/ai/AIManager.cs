@@ -15,6 +15,7 @@ public class AIManager : MyBehaviour
     internal AIPlayer mAiPlayerTemplate;
     internal List<Vector3> mAiPositions = new();
     private List<AIPlayer> mActiveAiPlayers = new();
+    private bool mWinWaitsForRevival;
     /// <summary>All contestants of the current level: rivals in creation order, then the human player; the dead stay.</summary>
     public List<PlayerController> Players { get; internal set; }
 
@@ -40,6 +41,7 @@ public class AIManager : MyBehaviour
 
     private void OnLevelLoaded()
     {
+        mWinWaitsForRevival = false;
         mActiveAiPlayers = new List<AIPlayer>();
         Players = new List<PlayerController>();
         CreateAICarsForLevel(GameManager.LevelManager.CurrentLevelData);
@@ -50,6 +52,7 @@ public class AIManager : MyBehaviour
 
     private void OnLevelAborted()
     {
+        mWinWaitsForRevival = false;
         RemoveCars();
         mLevelACtive = false;
     }
@@ -85,7 +88,24 @@ public class AIManager : MyBehaviour
     {
         // A rival that is no longer listed (the level was left meanwhile) must not win the level a second time.
         if (!mActiveAiPlayers.Remove(aIPlayer)) return;
-        if (mActiveAiPlayers.Count == 0) GameManager.LevelCompleted();
+        if (mActiveAiPlayers.Count > 0) return;
+        // One ring drop can take the player's last car and then the last rival: the level is already lost, so it
+        // is not won as well; a revival of the player claims the win instead.
+        var player = GameManager.PlayerManager != null ? GameManager.PlayerManager.Player : null;
+        if (player.IsAlive() && player.IsDead)
+        {
+            mWinWaitsForRevival = true;
+            return;
+        }
+        GameManager.LevelCompleted();
+    }
+
+    /// <summary>True once, when the last rival left while the player was down; the revived player then wins.</summary>
+    internal bool TakeWinWaitingForRevival()
+    {
+        var waiting = mWinWaitsForRevival;
+        mWinWaitsForRevival = false;
+        return waiting;
     }
 
     private void RemoveCars()

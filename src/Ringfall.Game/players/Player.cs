@@ -91,5 +91,6 @@ public class Player : PlayerController
         GameManager.UIManager.ChangeUiPanel(UIPanelsType.HUD);
         GameManager.PlayerReturnAlive();
         Tweens.DelayedCall(RevivalColliderDelay, () => car.SetCollider(true));
+        if (GameManager.AIManager != null && GameManager.AIManager.TakeWinWaitingForRevival()) GameManager.LevelCompleted();
     }
 }

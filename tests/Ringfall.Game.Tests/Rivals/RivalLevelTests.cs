@@ -108,6 +108,29 @@ public sealed class RivalLevelTests
     }
 
     [Fact]
+    public void Rivals_gone_after_the_player_do_not_win_a_lost_level_until_the_player_is_revived()
+    {
+        using var level = new RivalLevel(ThreeRivalLevel);
+        var completed = 0;
+        var failed = 0;
+        level.Hub.OnLevelCompleted += () => completed++;
+        level.Hub.OnLevelFailed += () => failed++;
+        var player = level.Hub.PlayerManager.Player;
+        var savedLevel = SaveManager.CurrentLevel;
+
+        player.Dead();
+        foreach (var r in level.Rivals.AIPlayers.ToList()) r.Dead();
+
+        Assert.Equal((1, 0), (failed, completed));
+        Assert.Equal(savedLevel, SaveManager.CurrentLevel);
+
+        player.ReturnAlive();
+
+        Assert.Equal(1, completed);
+        Assert.Equal(savedLevel + 1, SaveManager.CurrentLevel);
+    }
+
+    [Fact]
     public void Target_point_beyond_the_edge_is_moved_one_unit_inside_and_stays_there()
     {
         using var level = new RivalLevel(ThreeRivalLevel);
