@@ -29,7 +29,7 @@ public class SmokeTests
     {
         using var folder = new TempFolder();
 
-        // Five minutes of game time; the shrinking platform ends every level well before.
+        // Five minutes of game time; level 1 (one rival, three stages) ends well within a minute or two.
         var (exitCode, output) = ProgramRunner.Run(Patience,
             "--headless", "--level", "1", "--autoplay", "--seed", "5", "--seconds", "300", "--data-dir", folder.Path);
 
