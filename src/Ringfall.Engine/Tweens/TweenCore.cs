@@ -9,7 +9,6 @@ internal sealed class TweenCore
     public TweenService Service;
     public bool Killed = true;
     public bool Started;
-    public bool InActiveList;
     public long CreatedFrame;
 
     public object Target;
@@ -59,7 +58,6 @@ internal sealed class TweenCore
         Version++;
         Killed = true;
         Started = false;
-        InActiveList = false;
         Target = null;
         Life = null;
         Property = TweenProperty.None;
