@@ -31,33 +31,33 @@ public sealed class LifecycleTests
         switch (how)
         {
             case "inactive object":
-            {
-                var o = SceneObject.Create("O");
-                o.SetActive(false);
-                o.AddComponent<CallRecorder>();
-                activate = () => o.SetActive(true);
-                break;
-            }
-            case "inactive parent":
-            {
-                var p = SceneObject.Create("P");
-                p.SetActive(false);
-                SceneObject.Create("O", p).AddComponent<CallRecorder>();
-                activate = () => p.SetActive(true);
-                break;
-            }
-            default:
-            {
-                var template = SceneObject.CreateTemplate("O", t =>
                 {
-                    t.AddComponent<CallRecorder>();
-                    t.SetActive(false);
-                });
-                var copy = SceneObject.Instantiate(template);
-                Assert.False(copy.ActiveSelf);
-                activate = () => copy.SetActive(true);
-                break;
-            }
+                    var o = SceneObject.Create("O");
+                    o.SetActive(false);
+                    o.AddComponent<CallRecorder>();
+                    activate = () => o.SetActive(true);
+                    break;
+                }
+            case "inactive parent":
+                {
+                    var p = SceneObject.Create("P");
+                    p.SetActive(false);
+                    SceneObject.Create("O", p).AddComponent<CallRecorder>();
+                    activate = () => p.SetActive(true);
+                    break;
+                }
+            default:
+                {
+                    var template = SceneObject.CreateTemplate("O", t =>
+                    {
+                        t.AddComponent<CallRecorder>();
+                        t.SetActive(false);
+                    });
+                    var copy = SceneObject.Instantiate(template);
+                    Assert.False(copy.ActiveSelf);
+                    activate = () => copy.SetActive(true);
+                    break;
+                }
         }
         ctx.Run(0.1f, TestEngine.Frame);
         Assert.Empty(CallRecorder.Take());

@@ -102,9 +102,9 @@ public sealed class BalanceRun : IDisposable
     private void MarkFallen()
     {
         foreach (var contestant in mHub.AIManager.Players)
-        foreach (var car in contestant.AllCars)
-            if (car.IsDestroyed && mGone.Add(car))
-                mFell.Add(car);
+            foreach (var car in contestant.AllCars)
+                if (car.IsDestroyed && mGone.Add(car))
+                    mFell.Add(car);
     }
 
     /// <summary>Cars gone at any other moment were knocked out; a contestant's exit is how its last car went.</summary>

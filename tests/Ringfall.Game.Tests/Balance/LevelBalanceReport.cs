@@ -29,18 +29,18 @@ public sealed class LevelBalanceReport
         var rows = new StringBuilder();
         var outcomes = new List<BalanceOutcome>();
         foreach (var level in levels)
-        foreach (var seed in seeds)
-        {
-            using var run = new BalanceRun(level, seed, content);
-            var o = run.Play(MaxSeconds);
-            outcomes.Add(o);
-            var exits = string.Join(" ", o.RivalExits.Select(e =>
-                string.Create(CultureInfo.InvariantCulture, $"{(e.Fell ? "F" : e.ByPlayer ? "P" : "K")}{e.Stage}@{e.Time:0}")));
-            var row = string.Create(CultureInfo.InvariantCulture,
-                $"{o.Level}\t{o.Seed}\t{o.Result}\t{o.Seconds:0.0}\t{o.Falls}/{o.StageCount - 1}\t{o.RivalCount}\t{o.RivalsFallen}\t{o.RivalsKnockedOut}\t{o.RivalsKnockedOutByPlayer}\t{o.RivalsAtFirstShrink}\t{o.PlayerArea:0.0}\t{(o.PlayerFell ? "fell" : "")}\t{exits}\t{o.PlayerAreaAtFirstShrink:0.0}\t{o.BiggestRivalAreaAtFirstShrink:0.0}");
-            rows.AppendLine(row);
-            mOutput.WriteLine(row);
-        }
+            foreach (var seed in seeds)
+            {
+                using var run = new BalanceRun(level, seed, content);
+                var o = run.Play(MaxSeconds);
+                outcomes.Add(o);
+                var exits = string.Join(" ", o.RivalExits.Select(e =>
+                    string.Create(CultureInfo.InvariantCulture, $"{(e.Fell ? "F" : e.ByPlayer ? "P" : "K")}{e.Stage}@{e.Time:0}")));
+                var row = string.Create(CultureInfo.InvariantCulture,
+                    $"{o.Level}\t{o.Seed}\t{o.Result}\t{o.Seconds:0.0}\t{o.Falls}/{o.StageCount - 1}\t{o.RivalCount}\t{o.RivalsFallen}\t{o.RivalsKnockedOut}\t{o.RivalsKnockedOutByPlayer}\t{o.RivalsAtFirstShrink}\t{o.PlayerArea:0.0}\t{(o.PlayerFell ? "fell" : "")}\t{exits}\t{o.PlayerAreaAtFirstShrink:0.0}\t{o.BiggestRivalAreaAtFirstShrink:0.0}");
+                rows.AppendLine(row);
+                mOutput.WriteLine(row);
+            }
 
         var path = Environment.GetEnvironmentVariable("RINGFALL_BALANCE_OUT");
         if (!string.IsNullOrEmpty(path)) File.WriteAllText(path, rows.ToString());
