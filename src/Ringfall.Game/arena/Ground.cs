@@ -47,7 +47,6 @@ public class Ground : MyBehaviour
 
         mOutlineGround.Material.SetColor(OutlineColorProperty, Color.White);
         mOutlineGround.Transform.Position = mGround.Transform.Position - new Vector3(0, 0.001f, 0);
-        mOutlineGround.Transform.LocalScale = currentScale;
         mGround.Transform.LocalScale = StageScale(next);
         StartSizeDownTimer();
     }

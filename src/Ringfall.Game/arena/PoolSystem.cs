@@ -10,7 +10,7 @@ namespace Ringfall.Game;
 /// </summary>
 public static class PoolSystem
 {
-    private static List<PoolClass<IPoolObject>> pools = CreatePools();
+    private static List<PoolClass<IPoolObject>> pools = new();
 
     public static T InstantiniatePool<T>(T template) where T : Component, IPoolObject =>
         InstantiniatePool(template, Vector3.Zero, Quaternion.Identity, null);
@@ -60,13 +60,6 @@ public static class PoolSystem
     public static List<IPoolObject> GetAllPool(IPoolObject poolObject) => FindPoolClass(poolObject.SceneObject.Name).pools;
 
     public static string GetPoolType(IPoolObject poolObject) => FindPoolClass(poolObject.SceneObject.Name).TypePool;
-
-    private static List<PoolClass<IPoolObject>> CreatePools()
-    {
-        pools = new List<PoolClass<IPoolObject>>();
-        ClearPools();
-        return pools;
-    }
 
     private static PoolClass<IPoolObject> FindPoolClass(string type)
     {

@@ -67,13 +67,7 @@ public static class Utilities
 
     public static Color Lerp(Color start, Color mid, Color end, float lerp)
     {
-        return lerp < 0.5f ? Blend(start, mid, lerp * 2f) : Blend(mid, end, (lerp - 0.5f) * 2f);
-    }
-
-    private static Color Blend(Color a, Color b, float f)
-    {
-        f = Math.Clamp(f, 0f, 1f);
-        return new Color(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, a.A + (b.A - a.A) * f);
+        return lerp < 0.5f ? Color.Lerp(start, mid, lerp * 2f) : Color.Lerp(mid, end, (lerp - 0.5f) * 2f);
     }
 
     /// <summary>Rises and grows for 0.5 s, shrinks away in 0.2 s, then deactivates; it does not return pooled objects.</summary>

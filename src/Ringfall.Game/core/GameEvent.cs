@@ -14,10 +14,7 @@ public sealed class GameEvent
     public void Subscribe(Action handler)
     {
         if (handler == null) return;
-        var next = new Action[mHandlers.Length + 1];
-        Array.Copy(mHandlers, next, mHandlers.Length);
-        next[^1] = handler;
-        mHandlers = next;
+        mHandlers = EventLists.Append(mHandlers, handler);
     }
 
     public void Unsubscribe(Action handler)
@@ -45,10 +42,7 @@ public sealed class GameEvent<T>
     public void Subscribe(Action<T> handler)
     {
         if (handler == null) return;
-        var next = new Action<T>[mHandlers.Length + 1];
-        Array.Copy(mHandlers, next, mHandlers.Length);
-        next[^1] = handler;
-        mHandlers = next;
+        mHandlers = EventLists.Append(mHandlers, handler);
     }
 
     public void Unsubscribe(Action<T> handler)
@@ -68,6 +62,14 @@ public sealed class GameEvent<T>
 
 internal static class EventLists
 {
+    public static TD[] Append<TD>(TD[] handlers, TD handler)
+    {
+        var next = new TD[handlers.Length + 1];
+        Array.Copy(handlers, next, handlers.Length);
+        next[^1] = handler;
+        return next;
+    }
+
     public static TD[] RemoveAt<TD>(TD[] handlers, int index)
     {
         var next = new TD[handlers.Length - 1];
