@@ -84,22 +84,21 @@ public class AIPlayer : PlayerController, ITargetPositionSource
     public void MoveTarget()
     {
         var limit = GameManager.LevelManager.CurrentPlatformSize - EdgeMargin;
+        // Steering cannot change the car list (splits land and combines clear from tweens), so one snapshot serves both passes.
+        CollectAllCars(mCars);
         if (mCurrentTarget == AITargets.Position)
         {
             // The stored point itself is moved inside, so it stays there.
             if (mTargetPosition.Length() > limit) mTargetPosition = Vector3.Normalize(mTargetPosition) * limit;
-            CollectAllCars(mCars);
             foreach (var car in mCars) car.UpdateTargetWithPosition(mTargetPosition);
         }
         else if (mTarget.IsAlive())
         {
             var target = mTarget.Transform.Position;
             if (target.Length() > limit) target = Vector3.Normalize(target) * limit;
-            CollectAllCars(mCars);
             foreach (var car in mCars) car.UpdateTargetWithPosition(target);
         }
 
-        CollectAllCars(mCars);
         foreach (var car in mCars) car.Move(true);
         mCars.Clear();
     }

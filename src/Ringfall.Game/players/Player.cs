@@ -74,10 +74,9 @@ public class Player : PlayerController
         var body = car.GetComponent<Rigidbody>();
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
-        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationX |
-                           RigidbodyConstraints.FreezeRotationZ;
-        body.AngularDrag = 50f;
-        body.Mass = 5f;
+        body.Constraints = PlayerTemplates.DrivingConstraints;
+        body.AngularDrag = PlayerTemplates.DrivingAngularDrag;
+        body.Mass = PlayerTemplates.DrivingMass;
         car.Transform.Position = Vector3.Zero;
         car.Transform.LocalEulerAngles = Vector3.Zero;
         car.SetCollider(false);
