@@ -28,7 +28,7 @@ public sealed class EngineContext : IDisposable
         Time = new GameTime();
         Tweens = new TweenService(this);
         Routines = new RoutineRunner(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Input = new InputState();
         Ui = new UiSystem(this);
         Audio = new AudioSystem();

@@ -39,9 +39,6 @@ public sealed class GameTime
     /// <summary>Frames begun since the context started; the first <see cref="EngineContext.Tick"/> is frame 1.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Physics steps run in the current frame.</summary>
-    public int PhysicsStepsThisFrame { get; internal set; }
-
     internal double PhysicsAccumulator;
 
     internal void BeginFrame(float realDelta)
@@ -52,7 +49,6 @@ public sealed class GameTime
         mUnscaledTime += realDelta;
         mTime += DeltaTime;
         PhysicsAccumulator += DeltaTime;
-        PhysicsStepsThisFrame = 0;
         FrameCount++;
     }
 
@@ -61,7 +57,6 @@ public sealed class GameTime
     {
         if (PhysicsAccumulator < PhysicsStep - 1e-6) return false;
         PhysicsAccumulator -= PhysicsStep;
-        PhysicsStepsThisFrame++;
         return true;
     }
 }

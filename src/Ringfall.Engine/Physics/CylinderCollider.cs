@@ -23,9 +23,6 @@ public sealed class CylinderCollider : Collider
 
     public float WorldHeight => Height * MathF.Abs(Transform.LossyScale.Y);
 
-    /// <summary>World height of the top face.</summary>
-    public float WorldTop => WorldCenter.Y + WorldHeight / 2f;
-
     internal override WorldShape Describe(Vector3 center, Quaternion rotation, Vector3 scale) =>
         WorldShape.Cylinder(center, MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z), MathF.Abs(Height) * scale.Y / 2f);
 }

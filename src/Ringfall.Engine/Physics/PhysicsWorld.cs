@@ -37,10 +37,6 @@ public sealed class PhysicsWorld
     private long mLastSerial;
     private bool mHasRemovals;
 
-    internal PhysicsWorld(EngineContext context)
-    {
-    }
-
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
     /// <summary>Every collider of the live scene, switched off or not.</summary>

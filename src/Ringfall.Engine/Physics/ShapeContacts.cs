@@ -100,14 +100,8 @@ internal static class ShapeContacts
     private static bool TryAxis(in WorldShape a, in WorldShape b, Vector3 t, Vector3 axis, bool isEdge, float margin,
         ref float best, ref Vector3 normal)
     {
-        var ra = a.HalfExtents.X * MathF.Abs(Vector3.Dot(a.AxisX, axis)) +
-                 a.HalfExtents.Y * MathF.Abs(Vector3.Dot(a.AxisY, axis)) +
-                 a.HalfExtents.Z * MathF.Abs(Vector3.Dot(a.AxisZ, axis));
-        var rb = b.HalfExtents.X * MathF.Abs(Vector3.Dot(b.AxisX, axis)) +
-                 b.HalfExtents.Y * MathF.Abs(Vector3.Dot(b.AxisY, axis)) +
-                 b.HalfExtents.Z * MathF.Abs(Vector3.Dot(b.AxisZ, axis));
         var dist = Vector3.Dot(t, axis);
-        var overlap = ra + rb - MathF.Abs(dist);
+        var overlap = SupportRadius(a, axis) + SupportRadius(b, axis) - MathF.Abs(dist);
         if (overlap < -margin) return false;
         // Edge axes must win clearly, so faces resting on faces keep a face normal.
         var score = isEdge ? overlap * 1.05f + 1e-3f : overlap;

@@ -20,6 +20,4 @@ public sealed class TextureLibrary
     public void Register(string name, TextureDesign design) => mDesigns[name] = design;
 
     public bool TryGet(string name, out TextureDesign design) => mDesigns.TryGetValue(name ?? "", out design);
-
-    public IReadOnlyDictionary<string, TextureDesign> All => mDesigns;
 }

@@ -5,7 +5,7 @@ namespace Ringfall.Engine.Tests;
 /// <summary>Builds small physics scenes under a fresh context.</summary>
 internal static class PhysicsFixture
 {
-    public static EngineContext NewContext() => new(new EngineOptions { EchoLog = false });
+    public static EngineContext NewContext() => TestEngine.Create();
 
     /// <summary>The round platform: an upright cylinder whose top face is at y = 0.</summary>
     public static CylinderCollider Platform(float radius)
