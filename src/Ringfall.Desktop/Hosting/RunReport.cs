@@ -9,13 +9,8 @@ internal sealed class RunReport
     /// <summary>Bytes allocated by the drawing code over the steady frames (after the first ones warm the caches).</summary>
     public long SteadyDrawAllocatedBytes { get; set; }
 
-    /// <summary>Bytes the engine allocated listing the widgets over the same frames (its own business).</summary>
-    public long SteadyWidgetListAllocatedBytes { get; set; }
-
     public int SteadyFramesMeasured { get; set; }
     public int LastDrawCalls { get; set; }
     public int LastDrawnObjects { get; set; }
     public int LastDrawnWidgets { get; set; }
-    public string FontSource { get; set; }
-    public bool AudioReady { get; set; }
 }

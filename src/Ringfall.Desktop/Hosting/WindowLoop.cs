@@ -49,8 +49,6 @@ internal static class WindowLoop
             var overlay = new DesktopOverlay(text);
             var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
             sounds.SetMasterVolume(preferences.MasterVolume);
-            report.FontSource = fonts.SourceName;
-            report.AudioReady = sounds.IsReady;
             if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
 
             context.ScreenSize = ScreenSize();
@@ -76,7 +74,6 @@ internal static class WindowLoop
                 var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
 
                 screen = ScreenSize();
-                var listBefore = GC.GetAllocatedBytesForCurrentThread();
                 var widgetList = context.Ui.DrawList(screen);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
@@ -95,7 +92,6 @@ internal static class WindowLoop
                 if (frame >= WarmUpFrames)
                 {
                     report.SteadyDrawAllocatedBytes += drawAllocated;
-                    report.SteadyWidgetListAllocatedBytes += allocatedBefore - listBefore;
                     report.SteadyFramesMeasured++;
                 }
                 report.LastDrawCalls = world.DrawCalls;

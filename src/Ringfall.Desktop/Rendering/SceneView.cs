@@ -15,7 +15,6 @@ internal struct SceneView
     public Matrix4x4 Projection;
     public Matrix4x4 ViewProjection;
     public Vector3 Position;
-    public Vector3 Forward;
     public Vector3 Right;
     public Vector3 Up;
     public float FieldOfViewY;
@@ -40,7 +39,6 @@ internal struct SceneView
             Projection = projection,
             ViewProjection = viewProjection,
             Position = position,
-            Forward = Vector3.Transform(Vector3.UnitZ, rotation),
             Right = Vector3.Transform(Vector3.UnitX, rotation),
             Up = Vector3.Transform(Vector3.UnitY, rotation),
             FieldOfViewY = fov,

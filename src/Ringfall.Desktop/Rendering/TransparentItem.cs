@@ -16,6 +16,23 @@ internal struct TransparentItem
     public float Key;
     public int Order;
 
+    /// <summary>An item for a mesh drawn with <paramref name="world"/>, keyed by height when flat, else by distance from the viewer.</summary>
+    public static TransparentItem Create(in Matrix4x4 world, Color color, MeshKind mesh, Texture2D texture, bool unlit, bool flat,
+        Vector3 viewer, int order)
+    {
+        var centre = world.Translation;
+        return new TransparentItem
+        {
+            Instance = MeshInstance.Pack(world, color),
+            Mesh = mesh,
+            Texture = texture,
+            Unlit = unlit,
+            Flat = flat,
+            Key = flat ? centre.Y : Vector3.DistanceSquared(centre, viewer),
+            Order = order,
+        };
+    }
+
     public readonly bool DrawsWith(in TransparentItem other) =>
         Mesh == other.Mesh && Texture.Id == other.Texture.Id && Unlit == other.Unlit && Flat == other.Flat;
 }

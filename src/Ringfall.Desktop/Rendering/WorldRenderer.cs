@@ -111,21 +111,11 @@ internal sealed class WorldRenderer : IDisposable
             var color = renderer.EffectiveColor;
             var texture = mTextures.ForMaterial(context.Textures, material?.MainTexture);
             var unlit = material?.Unlit ?? false;
-            var instance = MeshInstance.Pack(world, color);
 
             if (material is { Transparent: true })
             {
                 var flat = renderer.Mesh is MeshKind.Disc or MeshKind.Ring;
-                mTransparent.Add(new TransparentItem
-                {
-                    Instance = instance,
-                    Mesh = renderer.Mesh,
-                    Texture = texture,
-                    Unlit = unlit,
-                    Flat = flat,
-                    Key = flat ? centre.Y : Vector3.DistanceSquared(centre, view.Position),
-                    Order = mTransparent.Count,
-                });
+                mTransparent.Add(TransparentItem.Create(world, color, renderer.Mesh, texture, unlit, flat, view.Position, mTransparent.Count));
             }
             else
             {
@@ -135,14 +125,14 @@ internal sealed class WorldRenderer : IDisposable
                     batch = new Batch(renderer.Mesh, texture, unlit);
                     mOpaque[key] = batch;
                 }
-                batch.Instances.Add(instance);
+                batch.Instances.Add(MeshInstance.Pack(world, color));
             }
 
-            if (renderer.CastShadow) AddShadow(context, world, centre);
+            if (renderer.CastShadow) AddShadow(context, view, world, centre);
         }
     }
 
-    private void AddShadow(EngineContext context, in Matrix4x4 world, Vector3 centre)
+    private void AddShadow(EngineContext context, in SceneView view, in Matrix4x4 world, Vector3 centre)
     {
         if (!context.Physics.Raycast(centre, -Vector3.UnitY, ShadowReach, out var hit)) return;
         var height = centre.Y - hit.Point.Y;
@@ -152,16 +142,8 @@ internal sealed class WorldRenderer : IDisposable
         var size = Math.Max(spanX, spanZ) * 1.35f;
         var shadow = Matrix4x4.CreateScale(size, 1f, size) *
                      Matrix4x4.CreateTranslation(centre.X, hit.Point.Y + ShadowLift, centre.Z);
-        mTransparent.Add(new TransparentItem
-        {
-            Instance = MeshInstance.Pack(shadow, new Color(0.05f, 0.07f, 0.12f, 0.38f * fade)),
-            Mesh = MeshKind.Disc,
-            Texture = mTextures.ShadowSpot,
-            Unlit = true,
-            Flat = true,
-            Key = hit.Point.Y + ShadowLift,
-            Order = mTransparent.Count,
-        });
+        mTransparent.Add(TransparentItem.Create(shadow, new Color(0.05f, 0.07f, 0.12f, 0.38f * fade), MeshKind.Disc, mTextures.ShadowSpot,
+            true, true, view.Position, mTransparent.Count));
     }
 
     private void DrawTransparent()

@@ -18,8 +18,6 @@ internal sealed unsafe class FontFace
 
     public Font Font { get; }
 
-    public int BaseSize => Font.BaseSize;
-
     /// <summary>Width in pixels of <paramref name="text"/>[start, start+length) at <paramref name="pixelSize"/>.</summary>
     public float Measure(string text, int start, int length, float pixelSize)
     {

@@ -21,8 +21,6 @@ internal sealed class ParticleRenderer
 
     public ParticleRenderer(TextureStore textures) => mTextures = textures;
 
-    public int LiveParticles { get; private set; }
-
     public void Update(EngineContext context, in SceneView view, float dt, List<TransparentItem> meshes, bool hasView)
     {
         mFrame++;
@@ -42,12 +40,10 @@ internal sealed class ParticleRenderer
             if (hasView && effect.IsPlaying) AddMeshes(effect, view, meshes);
         }
 
-        LiveParticles = 0;
         foreach (var (effect, field) in mFields)
         {
             if (field.LastSeenFrame != mFrame) field.StepParticles(dt);
             if (field.Count == 0 && (field.LastSeenFrame != mFrame || !effect.IsPlaying)) mGone.Add(effect);
-            LiveParticles += field.Count;
         }
         foreach (var effect in mGone)
         {
@@ -88,7 +84,8 @@ internal sealed class ParticleRenderer
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        var rgba = Colors.ToRaylib(c);
+        Rlgl.Color4ub(rgba.R, rgba.G, rgba.B, rgba.A);
         Vertex(centre - right + up, 0f, 0f);
         Vertex(centre - right - up, 0f, 1f);
         Vertex(centre + right - up, 1f, 1f);
@@ -154,19 +151,7 @@ internal sealed class ParticleRenderer
     private void AddMesh(List<TransparentItem> meshes, in SceneView view, MeshKind mesh, Matrix4x4 world, Color color, bool unlit,
         bool flat = false, Texture2D? texture = null)
     {
-        var centre = world.Translation;
-        if (!view.Frustum.IntersectsSphere(centre, MeshInstance.BoundingRadius(world))) return;
-        meshes.Add(new TransparentItem
-        {
-            Instance = MeshInstance.Pack(world, color),
-            Mesh = mesh,
-            Texture = texture ?? mTextures.White,
-            Unlit = unlit,
-            Flat = flat,
-            Key = flat ? centre.Y : Vector3.DistanceSquared(centre, view.Position),
-            Order = meshes.Count,
-        });
+        if (!view.Frustum.IntersectsSphere(world.Translation, MeshInstance.BoundingRadius(world))) return;
+        meshes.Add(TransparentItem.Create(world, color, mesh, texture ?? mTextures.White, unlit, flat, view.Position, meshes.Count));
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }
