@@ -201,17 +201,14 @@ public class BrickManager : MyBehaviour
         }
     }
 
+    // Bricks and coins take themselves off their list in their return hook.
     private static void ReturnOutside<T>(List<T> items, float limit) where T : PoolObject
     {
         for (var i = items.Count - 1; i >= 0; i--)
         {
             if (i >= items.Count) continue;
             var item = items[i];
-            if (item.Transform.Position.Length() > limit)
-            {
-                PoolSystem.DestroyPool(item);
-                items.Remove(item);
-            }
+            if (item.Transform.Position.Length() > limit) PoolSystem.DestroyPool(item);
         }
     }
 }
