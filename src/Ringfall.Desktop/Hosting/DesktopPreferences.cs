@@ -35,9 +35,7 @@ internal sealed class DesktopPreferences
             if (!mStore.HasKey(WindowWidthKey) || !mStore.HasKey(WindowHeightKey)) return null;
             var w = mStore.GetInt(WindowWidthKey);
             var h = mStore.GetInt(WindowHeightKey);
-            var valid = w >= Desktop.WindowSize.MinWidth && h >= Desktop.WindowSize.MinHeight &&
-                        w <= Desktop.WindowSize.MaxSide && h <= Desktop.WindowSize.MaxSide;
-            return valid ? new WindowSize(w, h) : null;
+            return Desktop.WindowSize.IsWithinBounds(w, h) ? new WindowSize(w, h) : null;
         }
     }
 

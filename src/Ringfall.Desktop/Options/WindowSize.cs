@@ -19,10 +19,13 @@ public readonly record struct WindowSize(int Width, int Height)
         if (parts.Length != 2) return false;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return false;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return false;
-        if (w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide) return false;
+        if (!IsWithinBounds(w, h)) return false;
         size = new WindowSize(w, h);
         return true;
     }
+
+    public static bool IsWithinBounds(int width, int height) =>
+        width >= MinWidth && height >= MinHeight && width <= MaxSide && height <= MaxSide;
 
     public override string ToString() => $"{Width}x{Height}";
 }
