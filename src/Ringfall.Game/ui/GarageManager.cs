@@ -45,9 +45,10 @@ public class GarageManager : MyBehaviour
         ShowModelsOnThePlatform();
     }
 
+    // While a level is played the platform is hidden and still: which models stand on it can wait until it shows.
     private void ShowModelsOnThePlatform()
     {
-        if (!mCarPlatform.IsAlive()) return;
+        if (!mCarPlatform.IsAlive() || !mCarPlatform.ActiveInHierarchy) return;
         var centre = mCarPlatform.Parent?.Transform.Position.X ?? 0f;
         var models = mCarPlatform.Transform.Children;
         for (var i = 0; i < models.Count; i++)
