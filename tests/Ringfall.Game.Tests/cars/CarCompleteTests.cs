@@ -1,4 +1,3 @@
-
 namespace Ringfall.Game.Tests;
 
 [Collection("Engine statics")]

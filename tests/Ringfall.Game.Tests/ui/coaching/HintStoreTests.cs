@@ -1,6 +1,4 @@
-using Ringfall.Game.Tests.Core;
-
-namespace Ringfall.Game.Tests.Coaching;
+namespace Ringfall.Game.Tests;
 
 [Collection("Engine statics")]
 public class HintStoreTests : IDisposable
