@@ -39,10 +39,12 @@ public static class CommandLineOptions
             Description = "Open a window of this size, such as 1280x720",
             CustomParser = r => ParseWindowSize(r),
         };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible: no vsync, no frame cap" };
+        var stats = new Option<bool>("--stats") { Description = "At exit, print the frame count and the median frame time" };
 
         var root = new RootCommand("Ringfall: a 3D arena car game.")
         {
-            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed,
+            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats,
         };
 
         // No response files: an argument such as "@notes.txt" is a plain word, never a file to read options from.
@@ -69,6 +71,8 @@ public static class CommandLineOptions
             Autoplay = result.GetValue(autoplay),
             Headless = result.GetValue(headless),
             Windowed = result.GetValue(windowed),
+            Uncapped = result.GetValue(uncapped),
+            Stats = result.GetValue(stats),
         };
 
         if (settings.Headless && settings.ScreenshotPath != null)

@@ -14,7 +14,7 @@ public class CommandLineOptionsTests
     public void Every_option_is_read_into_the_settings()
     {
         var (result, _, error) = Parse("--level", "3", "--seed", "-7", "--data-dir", "/tmp/x", "--frames", "300", "--seconds", "2.5",
-            "--screenshot", "shot.png", "--autoplay", "--windowed", "1024x600");
+            "--screenshot", "shot.png", "--autoplay", "--windowed", "1024x600", "--uncapped", "--stats");
 
         Assert.True(result.ShouldRun, error);
         var s = result.Settings;
@@ -27,6 +27,8 @@ public class CommandLineOptionsTests
         Assert.True(s.Autoplay);
         Assert.False(s.Headless);
         Assert.Equal(new WindowSize(1024, 600), s.Windowed);
+        Assert.True(s.Uncapped);
+        Assert.True(s.Stats);
         Assert.True(s.IsScripted);
         // The shorter of the two limits wins: 2.5 s is 150 frames.
         Assert.Equal(150, s.FrameLimit);
@@ -101,7 +103,7 @@ public class CommandLineOptionsTests
 
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed" })
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed", "--uncapped", "--stats" })
             Assert.Contains(option, output);
     }
 }
