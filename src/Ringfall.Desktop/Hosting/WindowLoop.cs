@@ -20,9 +20,14 @@ internal static class WindowLoop
         var remember = settings.Windowed == null && !settings.IsScripted;
         var size = settings.Windowed ?? (remember ? preferences.WindowSize : null) ?? WindowSize.Default;
         var startFullscreen = remember && preferences.Fullscreen;
+        var quality = new QualitySettings(context.Store);
+        var frameCap = settings.Uncapped ? 0 : quality.FrameCap;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (frameCap > 0) flags |= ConfigFlags.VSyncHint;
+        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -34,7 +39,7 @@ internal static class WindowLoop
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(FrameClock.FramesPerSecond);
+            Raylib.SetTargetFPS(frameCap);
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
             var windowedSize = size;
             if (startFullscreen) Raylib.ToggleBorderlessWindowed();
@@ -55,6 +60,7 @@ internal static class WindowLoop
             setUpScenes(context);
 
             var limit = settings.FrameLimit;
+            var stats = settings.Stats ? new FrameStats() : null;
             long frame = 0;
             while (!Raylib.WindowShouldClose() && !(limit.HasValue && frame >= limit.Value) &&
                    !context.App.QuitRequested && !stop.Requested)
@@ -97,9 +103,11 @@ internal static class WindowLoop
                 report.LastDrawCalls = world.DrawCalls;
                 report.LastDrawnObjects = world.DrawnObjects;
                 report.LastDrawnWidgets = widgets.DrawnWidgets;
+                stats?.Mark();
                 frame++;
             }
             report.Frames = frame;
+            if (stats != null) Console.Out.WriteLine(stats.Summary(frame));
 
             if (remember)
             {

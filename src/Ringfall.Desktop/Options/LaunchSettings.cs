@@ -13,6 +13,12 @@ public sealed class LaunchSettings
     public bool Headless { get; init; }
     public WindowSize? Windowed { get; init; }
 
+    /// <summary>No vsync and no frame cap: the window draws as fast as it can (for measuring).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Print the frame count and the median frame time at exit.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>A run that stops by itself; it steps fixed 1/60 s frames so two runs match.</summary>
     public bool IsScripted => Frames.HasValue || Seconds.HasValue;
 
