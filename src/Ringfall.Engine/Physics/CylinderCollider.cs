@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ringfall.Engine;
 
 /// <summary>
-/// An upright cylinder (axis along world y; turning its object does not tilt it): the round platform is one.
+/// An upright cylinder (axis along world y; turning its object does not tilt it): a round floor is one.
 /// A body whose centre is above the disc rests on the top face; past the rim it is pushed outward and falls.
 /// </summary>
 public sealed class CylinderCollider : Collider

@@ -19,7 +19,7 @@ public sealed class PhysicsWorld
     /// <summary>A touching pair stays touching while no more than this far apart, so resting contacts do not flicker.</summary>
     private const float ContactSkin = 0.02f;
 
-    /// <summary>Colliders covering more cells than this (the platform) are kept out of the grid and tested directly.</summary>
+    /// <summary>Colliders covering more cells than this (a wide floor) are kept out of the grid and tested directly.</summary>
     private const long LargeCellCount = 64;
 
     private const float GroundNormalY = 0.5f;
@@ -302,7 +302,7 @@ public sealed class PhysicsWorld
     private static bool IsBlocked(Vector3 n, Rigidbody rb) => FreezePosition(n, rb.Constraints).LengthSquared() < 0.25f;
 
     /// <summary>
-    /// Two bodies that may not move along their contact normal (split cars dropped on one spot, frozen in y) part
+    /// Two bodies that may not move along their contact normal (bodies dropped on one spot, frozen in y) part
     /// along the axes they may use instead: away from each other, or along the first free axis when their centres meet.
     /// </summary>
     private static bool FreeDirection(in WorldShape a, in WorldShape b, RigidbodyConstraints frozen, out Vector3 n,
@@ -365,7 +365,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The nearest solid (non-trigger) collider along the ray within <paramref name="maxDistance"/>. Colliders the
-    /// ray starts inside are not hit, so a ray from a car's centre sees the ground, not the car.
+    /// ray starts inside are not hit, so a ray from a body's centre sees the ground, not the body.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {

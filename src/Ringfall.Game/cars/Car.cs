@@ -112,6 +112,8 @@ public class Car : BaseCar, IInteractable<Car>
         LoadCarValues();
     }
 
+    protected override bool TakesGarageUpgrades => PlayerController != null && PlayerController.IsPlayer;
+
     private CarModel CreateModel(int id)
     {
         var template = CarComplete.Instance.carEdits[id].carObject;

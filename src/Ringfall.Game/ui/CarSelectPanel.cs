@@ -45,6 +45,9 @@ public class CarSelectPanel : UIPanel
 
     private GarageManager Garage => GameManager.GarageManager;
 
+    // The car the panel last described; a different one opens its group's tab.
+    private int mDescribedCar = -1;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
@@ -87,8 +90,16 @@ public class CarSelectPanel : UIPanel
         // The panel is built active and switched off before the hub starts: nothing to refresh until then.
         if (GameManager == null) return;
         // Entering the garage brings the platform back to the current car too, so the model and the panel agree.
+        mDescribedCar = -1;
         Garage.ShowCar(SaveManager.CurrentCar);
         mCarTabPanel.UpdatePanel();
+    }
+
+    protected override void OnDisable()
+    {
+        // The menus behind show the car the player drives, not the last one browsed.
+        if (GameManager == null || Garage == null) return;
+        Garage.ReturnToCurrentCar();
     }
 
     public void UpdateGaragePanel(int carID)
@@ -97,6 +108,8 @@ public class CarSelectPanel : UIPanel
         var entry = catalogue.carEdits[carID];
         var available = IsAvailable(entry);
         var current = carID == SaveManager.CurrentCar;
+        if (carID != mDescribedCar) mCarTabPanel.OpenTabPanel((int)entry.carGroup);
+        mDescribedCar = carID;
 
         mCarSelectButton.SetActive(false);
         mCarBuyButton.SetActive(false);
@@ -115,9 +128,9 @@ public class CarSelectPanel : UIPanel
         var speedLevel = Level(carID, CarUpgradeType.Speed);
         var accelarateLevel = Level(carID, CarUpgradeType.Accelarate);
         var loadLevel = Level(carID, CarUpgradeType.Load);
-        SetBar(mSpeedBarImage, SpeedValue(entry, speedLevel));
-        SetBar(mAccelarateBarImage, AccelarateValue(entry, accelarateLevel));
-        SetBar(mLoadBarImage, LoadValue(entry, loadLevel));
+        SetBar(mSpeedBarImage, CarUpgrades.SpeedBar(entry, speedLevel));
+        SetBar(mAccelarateBarImage, CarUpgrades.AccelarateBar(entry, accelarateLevel));
+        SetBar(mLoadBarImage, CarUpgrades.LoadBar(entry, loadLevel));
 
         mRightButton.SetActive(carID < catalogue.carEdits.Count - 1);
         mLeftButton.SetActive(carID > 0);
@@ -144,16 +157,6 @@ public class CarSelectPanel : UIPanel
     }
 
     public static bool IsAvailable(CarEditComplete entry) => entry.isOpened || SaveManager.Has_This_Car(entry.carId);
-
-    public static float SpeedValue(CarEditComplete entry, int level) =>
-        (entry.speed + Constants.CAR_SPEED_PER_UPGRADE * level - Constants.CAR_MIN_SPEED) / (Constants.CAR_MAX_SPEED - Constants.CAR_MIN_SPEED);
-
-    public static float AccelarateValue(CarEditComplete entry, int level) =>
-        (entry.accelarationTime + Constants.CAR_ACCELARATE_PER_UPGRADE * level - Constants.CAR_MIN_ACCELARATE) /
-        (Constants.CAR_MAX_ACCELARATE - Constants.CAR_MIN_ACCELARATE);
-
-    public static float LoadValue(CarEditComplete entry, int level) =>
-        (entry.load + Constants.CAR_LOAD_PER_UPGRADE * level - Constants.CAR_MIN_LOAD) / (Constants.CAR_MAX_LOAD - Constants.CAR_MIN_LOAD);
 
     private static int Level(int carID, CarUpgradeType type) => SaveManager.Get_Current_Car_UpgradeLevelOfType(carID, type);
 

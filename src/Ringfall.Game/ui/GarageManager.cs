@@ -74,6 +74,15 @@ public class GarageManager : MyBehaviour
         ShowSelectedCar();
     }
 
+    /// <summary>Puts the current car on the platform at once, with no slide past the cars between.</summary>
+    public void ReturnToCurrentCar()
+    {
+        if (!mCarPlatform.IsAlive()) return;
+        mSelectedCar_ID = SaveManager.CurrentCar;
+        ShowSelectedCar();
+        mCarPlatform.Transform.DoKill(true);
+    }
+
     /// <summary>
     /// Raises the saved level of <paramref name="type"/> (one level for every car) for the cost the garage shows;
     /// with too few coins nothing changes. The garage hides the button at the top level.
