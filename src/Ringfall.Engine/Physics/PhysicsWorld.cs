@@ -156,7 +156,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Takes every collider's shape for this step and keeps the grid in step with it. A shape is taken anew only when
-    /// its transform chain or its size changed since the last time: most colliders (bricks) never move.
+    /// its transform chain or its size changed since the last time: most static colliders never move.
     /// </summary>
     private void Refresh()
     {
