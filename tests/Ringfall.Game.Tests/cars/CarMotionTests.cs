@@ -95,6 +95,38 @@ public class CarMotionTests
     }
 
     [Fact]
+    public void Tires_turn_as_if_every_turn_kept_running_while_only_two_per_tire_stay_alive()
+    {
+        using var world = new DrivingWorld();
+        var player = world.AddPlayer(Vector3.Zero);
+        var car = player.Car;
+        world.Run(0.1f);
+        player.IsFinished = true; // only this test steers the tires
+        // A stand-in tire that keeps every turn it is given, as one turn per frame always did.
+        var reference = SceneObject.Create("ReferenceTire").Transform;
+        reference.LocalRotation = car.RotatingTires[0].LocalRotation;
+        var tweensBefore = world.Context.Tweens.ActiveCount;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            car.Transform.EulerAngles = new Vector3(0, 40f * MathF.Sin(frame * 0.15f), 0);
+            car.RotateTires();
+            reference.DoLocalRotate(new Vector3(0, -car.TireAngle, 0), 1f);
+            world.Run(DrivingWorld.FrameTime);
+            Assert.Equal(reference.LocalRotation, car.RotatingTires[0].LocalRotation);
+        }
+        // The stand-in holds a second of turns (51 at 0.02 s frames); the car two per tire.
+        Assert.InRange(world.Context.Tweens.ActiveCount - tweensBefore, 0, 51 + 2 * car.RotatingTires.Count);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            world.Run(DrivingWorld.FrameTime);
+            Assert.Equal(reference.LocalRotation, car.RotatingTires[0].LocalRotation);
+        }
+
+        Assert.True(world.Context.Tweens.ActiveCount <= tweensBefore, "finished turns are gone");
+    }
+
+    [Fact]
     public void Steering_while_paused_starts_no_tire_tweens()
     {
         using var world = new DrivingWorld();

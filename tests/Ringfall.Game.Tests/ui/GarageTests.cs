@@ -64,6 +64,36 @@ public class GarageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(700f, true, "Buy it with coins")]
+    [InlineData(100f, false, "600 more coins needed")]
+    [InlineData(699.5f, false, "1 more coin needed")]
+    public void The_buy_button_shows_whether_the_balance_pays_and_how_many_coins_are_missing(float balance, bool affordable, string line)
+    {
+        Browse(price: 700);
+        SaveManager.Add_Coin(balance - SaveManager.Coin_Count);
+        Garage.UpdateGarage();
+
+        Assert.Equal(affordable ? UiWidgets.Sun : UiWidgets.Slate, Panel.mCarBuyButton.GetComponent<UiImage>().Color);
+        Assert.Equal(line, Panel.mCarStateText.Text);
+    }
+
+    [Fact]
+    public void An_unaffordable_buy_tap_keeps_the_coins_and_calls_out_the_missing_coins()
+    {
+        Browse(price: 700);
+        SaveManager.Add_Coin(250f - SaveManager.Coin_Count);
+        Garage.UpdateGarage();
+
+        GameWorld.Click(Panel.mCarBuyButton);
+        mWorld.Run(0.1f);
+
+        Assert.Equal(250f, SaveManager.Coin_Count);
+        Assert.False(SaveManager.Has_This_Car(3));
+        Assert.Equal("450 more coins needed", Panel.mCarStateText.Text);
+        Assert.Equal(UiWidgets.Berry, Panel.mCarStateText.Color);
+    }
+
+    [Theory]
     [InlineData(LocalAdMode.Instant, true)]
     [InlineData(LocalAdMode.ClosedEarly, false)]
     [InlineData(LocalAdMode.NoFill, false)]
@@ -171,7 +201,7 @@ public class GarageTests : IDisposable
     [InlineData(CarUpgradeType.Speed, 4)]
     [InlineData(CarUpgradeType.Accelarate, 6)]
     [InlineData(CarUpgradeType.Load, 10)]
-    public void Bars_show_the_driving_values_with_the_upgrades_in_their_ranges(CarUpgradeType type, int level)
+    public void Bars_fill_further_for_more_speed_less_time_to_top_speed_and_less_weight_per_brick(CarUpgradeType type, int level)
     {
         SaveManager.Save_Current_Car_UpgradeLevelOfType(3, type, level);
         var car = Browse();
@@ -180,13 +210,26 @@ public class GarageTests : IDisposable
         var (bar, expected) = type switch
         {
             CarUpgradeType.Speed => (Panel.mSpeedBarImage, (car.speed + 20f * level - 300f) / 400f),
-            CarUpgradeType.Accelarate => (Panel.mAccelarateBarImage, (car.accelarationTime + 0.05f * level - 0.3f) / 1.4f),
-            _ => (Panel.mLoadBarImage, (car.load + 0.1f * level - 0.3f) / 4.2f),
+            CarUpgradeType.Accelarate => (Panel.mAccelarateBarImage, (1.7f - (car.accelarationTime - 0.05f * level)) / 1.4f),
+            _ => (Panel.mLoadBarImage, (4.5f - (car.load - 0.1f * level)) / 4.2f),
         };
         Assert.Equal(Math.Clamp(expected, 0f, 1f), bar.FillAmount, 3);
         var color = mWorld.Hub.ColorManager.GetProgressColor(expected);
         Assert.Equal(color.G, bar.Color.G, 3);
         Assert.Equal(color.R, bar.Color.R, 3);
+    }
+
+    [Fact]
+    public void An_elite_car_fills_every_bar_further_than_the_first_basic_car()
+    {
+        mWorld.OpenGarage();
+        var bars = new[] { Panel.mSpeedBarImage, Panel.mAccelarateBarImage, Panel.mLoadBarImage };
+        var basic = bars.Select(b => b.FillAmount).ToArray();
+
+        Garage.ShowCar(mWorld.Cars.Count - 1);
+        mWorld.Run(0.4f);
+
+        for (var i = 0; i < bars.Length; i++) Assert.True(bars[i].FillAmount > basic[i] + 0.3f, $"bar {i}: {basic[i]} -> {bars[i].FillAmount}");
     }
 
     [Fact]
@@ -243,6 +286,51 @@ public class GarageTests : IDisposable
         Assert.Equal(mWorld.Cars[0].carName, Panel.mCarNameText.Text);
         Assert.Equal("PlayButton", StateButton().SceneObject.Name);
         Assert.Equal("Garage", mWorld.Context.Log.Lines.Last(l => l.StartsWith("Analytics event")).Split(' ').Last());
+    }
+
+    [Fact]
+    public void Browsing_onto_a_car_of_another_group_opens_that_groups_tab()
+    {
+        mWorld.OpenGarage();
+        Garage.ShowCar(4);
+        var tabs = Panel.mCarTabPanel;
+        Assert.True(tabs.Tabs[0].ActiveSelf);
+
+        GameWorld.Click(Panel.mRightButton);
+
+        Assert.Equal((int)mWorld.Cars[5].carGroup, tabs.Tabs.FindIndex(t => t.ActiveSelf));
+        Assert.Equal(1f, tabs.TabButtons[(int)mWorld.Cars[5].carGroup].CanvasGroup.Alpha);
+        Assert.Equal(1, tabs.Tabs.Count(t => t.ActiveSelf));
+    }
+
+    [Fact]
+    public void Entering_the_garage_opens_the_tab_of_the_current_car()
+    {
+        SaveManager.Save_Has_Car_Status(12, true);
+        SaveManager.SaveCurrentCar(12);
+        mWorld.OpenGarage();
+        GameWorld.Click(Panel.mCarTabPanel.TabButtons[4].Button);
+        GameWorld.Click(Panel.mHomeButton);
+
+        mWorld.OpenGarage();
+
+        Assert.Equal((int)CarGroups.Rare, Panel.mCarTabPanel.Tabs.FindIndex(t => t.ActiveSelf));
+    }
+
+    [Fact]
+    public void Leaving_the_garage_after_browsing_an_unowned_car_puts_the_current_car_back_on_the_menu_podium()
+    {
+        mWorld.OpenGarage();
+        Garage.ShowCar(7);
+        mWorld.Run(1f);
+
+        GameWorld.Click(Panel.mHomeButton);
+        mWorld.Run(0.1f);
+
+        Assert.Equal(SaveManager.CurrentCar, Garage.SelectedCarId);
+        Assert.Equal(0f, Garage.mCarPlatform.Transform.Position.X, 3);
+        var standing = Garage.mCarPlatform.Transform.Children.Select((c, i) => (c.SceneObject.ActiveSelf, i)).Where(p => p.ActiveSelf);
+        Assert.Equal(new[] { SaveManager.CurrentCar }, standing.Select(p => p.i));
     }
 
     [Fact]
