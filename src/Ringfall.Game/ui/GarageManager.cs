@@ -107,12 +107,14 @@ public class GarageManager : MyBehaviour
         SaveManager.Save_Current_Car_Color(gameColor);
     }
 
-    public void CheckCarBuy()
+    /// <summary>Buys the shown car when the balance covers its price; false (and nothing changes) when it does not.</summary>
+    public bool CheckCarBuy()
     {
         var price = CarComplete.Instance.GetCarEdits(mSelectedCar_ID).price;
-        if (SaveManager.Coin_Count < price) return;
+        if (SaveManager.Coin_Count < price) return false;
         SaveManager.Add_Coin(-price);
         UnlockCar();
+        return true;
     }
 
     public void RewardedCar() => MobilAdsShow.instance?.ShowRewardedIntersitial(UnlockCar);
