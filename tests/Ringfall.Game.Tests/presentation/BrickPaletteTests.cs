@@ -33,11 +33,11 @@ public class BrickPaletteTests
     public void Every_brick_body_stands_apart_from_every_team_and_area_colour_for_every_kind_of_vision()
     {
         foreach (var brick in PresentationContent.BrickBodyColors)
-        foreach (var team in TeamAndAreaColors)
-        {
-            var difference = ColorVision.WorstDifference(brick, team);
-            Assert.True(difference >= 20, $"brick {brick} against {team}: {difference:F1}");
-        }
+            foreach (var team in TeamAndAreaColors)
+            {
+                var difference = ColorVision.WorstDifference(brick, team);
+                Assert.True(difference >= 20, $"brick {brick} against {team}: {difference:F1}");
+            }
     }
 
     [Fact]

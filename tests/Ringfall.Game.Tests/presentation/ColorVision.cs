@@ -29,8 +29,8 @@ public static class ColorVision
     {
         var worst = double.MaxValue;
         foreach (var model in Enum.GetValues<VisionModel>())
-        foreach (var kind in Enum.GetValues<VisionKind>())
-            worst = Math.Min(worst, Difference(a, b, kind, model));
+            foreach (var kind in Enum.GetValues<VisionKind>())
+                worst = Math.Min(worst, Difference(a, b, kind, model));
         return worst;
     }
 
