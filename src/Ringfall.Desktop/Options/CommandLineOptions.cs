@@ -47,7 +47,10 @@ public static class CommandLineOptions
             level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats,
         };
 
-        var result = root.Parse(args);
+        // No response files: an argument such as "@notes.txt" is a plain word, never a file to read options from.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var misuse = RepeatedOrEmptyOption(root, result);
+        if (misuse != null) return UsageError(root, error, misuse);
         if (result.Errors.Count > 0) return UsageError(root, error, result.Errors[0].Message);
 
         // --help and --version print and leave.
@@ -78,6 +81,20 @@ public static class CommandLineOptions
             return UsageError(root, error, "--screenshot needs a file path.");
 
         return new CommandLineResult(settings, null);
+    }
+
+    /// <summary>An option given twice, or one whose value was left out (its place taken by the next option).</summary>
+    private static string RepeatedOrEmptyOption(RootCommand root, ParseResult result)
+    {
+        foreach (var option in root.Options)
+        {
+            if (result.GetResult(option) is not OptionResult given || given.Implicit) continue;
+            if (given.IdentifierTokenCount > 1) return $"{option.Name} is given more than once.";
+            foreach (var token in given.Tokens)
+                if (token.Value.StartsWith("--", StringComparison.Ordinal))
+                    return $"{option.Name} is missing its value (found '{token.Value}').";
+        }
+        return null;
     }
 
     private static CommandLineResult UsageError(RootCommand root, TextWriter error, string message)

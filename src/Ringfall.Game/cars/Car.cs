@@ -22,6 +22,11 @@ public class Car : BaseCar, IInteractable<Car>
     private float mTireAngle;
     private float mLastHorizontalPosition;
     private readonly List<Transform> mRotatingTires = new();
+
+    // Per tire, the turns started by the last two calls. Each frame's pass is decided by the turn started the frame
+    // before, which takes its start from the one before that; older turns are always overwritten, so they are ended.
+    private readonly List<TweenHandle> mTireTurnsNewer = new();
+    private readonly List<TweenHandle> mTireTurnsOlder = new();
     private readonly GameEvent mTargetPositionReached = new();
     private readonly GameEvent mCurrentAreaSizeChanged = new();
 
@@ -110,6 +115,8 @@ public class Car : BaseCar, IInteractable<Car>
         LoadCarValues();
     }
 
+    protected override bool TakesGarageUpgrades => PlayerController != null && PlayerController.IsPlayer;
+
     private CarModel CreateModel(int id)
     {
         var template = CarComplete.Instance.carEdits[id].carObject;
@@ -120,6 +127,13 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mRotatingTires.Clear();
         mRotatingTires.AddRange(CarModel.mRotatingTires);
+        mTireTurnsNewer.Clear();
+        mTireTurnsOlder.Clear();
+        for (var i = 0; i < mRotatingTires.Count; i++)
+        {
+            mTireTurnsNewer.Add(default);
+            mTireTurnsOlder.Add(default);
+        }
         mCarBodyRenderer = CarModel.mCarBodyRenderer;
         mCarPartController = CarModel.CarPartController;
     }
@@ -204,7 +218,12 @@ public class Car : BaseCar, IInteractable<Car>
         var rotation = new Vector3(0f, -mTireAngle, 0f);
         // A scaled tween cannot advance while the game is paused; starting one per frame would only pile them up.
         if (Time.TimeScale > 0f)
-            for (var i = 0; i < mRotatingTires.Count; i++) mRotatingTires[i].DoLocalRotate(rotation, 1f);
+            for (var i = 0; i < mRotatingTires.Count; i++)
+            {
+                mTireTurnsOlder[i].Kill();
+                mTireTurnsOlder[i] = mTireTurnsNewer[i];
+                mTireTurnsNewer[i] = mRotatingTires[i].DoLocalRotate(rotation, 1f);
+            }
         mLastHorizontalPosition = heading;
     }
 

@@ -69,7 +69,7 @@ public static class PresentationContent
         SceneObject.CreateTemplate("VFX_Car_Explosion", o =>
         {
             var effect = o.AddComponent<ParticleEffect>();
-            effect.Kind = ParticleKind.Explosion;
+            effect.Style = GameEffects.Explosion;
             effect.Color = new Color(1f, 0.6f, 0.15f);
             effect.Duration = 1f;
             effect.Size = 2f;
@@ -87,7 +87,7 @@ public static class PresentationContent
             bubble.MeshScale = new System.Numerics.Vector3(2.6f);
             bubble.MeshOffset = new System.Numerics.Vector3(0f, 0.5f, 0f);
             var effect = o.AddComponent<ParticleEffect>();
-            effect.Kind = ParticleKind.ShieldBubble;
+            effect.Style = GameEffects.ShieldBubble;
             effect.Color = new Color(0.45f, 0.9f, 1f);
             effect.Loop = true;
             effect.PlayOnEnable = true;

@@ -57,6 +57,12 @@ public class CommandLineOptionsTests
     [InlineData("--windowed 800", "--windowed")]
     [InlineData("--windowed 10x10", "--windowed")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--level 1 --level 2", "--level")]
+    [InlineData("--autoplay --autoplay", "--autoplay")]
+    [InlineData("--headless --frames 9 --headless", "--headless")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--data-dir --autoplay", "--data-dir")]
+    [InlineData("--screenshot --level 2", "--screenshot")]
     public void A_bad_command_line_names_the_problem_shows_the_usage_and_exits_with_2(string args, string named)
     {
         var (result, _, error) = Parse(args.Split(' '));
@@ -68,6 +74,26 @@ public class CommandLineOptionsTests
         Assert.Contains(named, firstLine);
         Assert.Contains("Usage:", error);
         Assert.Contains("--windowed", error);
+    }
+
+    [Fact]
+    public void An_at_sign_argument_is_a_plain_word_not_a_file_of_options()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"ringfall-options-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, "--level 7 --autoplay");
+        try
+        {
+            var (result, _, error) = Parse("@" + file);
+
+            Assert.Equal(CommandLineOptions.UsageErrorExitCode, result.ExitCode);
+            var firstLine = error.Split('\n')[0];
+            Assert.Contains("@" + file, firstLine);
+            Assert.DoesNotContain("--level 7", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
