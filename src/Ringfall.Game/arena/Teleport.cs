@@ -36,6 +36,7 @@ public class Teleport : Component, IInteractable<Car>, IInitialize<TeleportContr
 
         LastInteract = Time.Time;
         isUsed = true;
+        car.PlaySound(GameSounds.Teleport);
 
         var cars = player.AllCars;
         foreach (var c in cars) c.Transform.DoScale(0f, StepTime).SetLoops(2, LoopType.Yoyo);

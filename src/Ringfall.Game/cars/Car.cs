@@ -229,6 +229,9 @@ public class Car : BaseCar, IInteractable<Car>
 
     public void TargetPositionReached() => mTargetPositionReached.Raise();
 
+    /// <summary>Plays <paramref name="sound"/> if this is one of the human player's cars.</summary>
+    public void PlaySound(GameSounds sound) => GameManager?.SoundManager?.PlayForPlayer(this, sound);
+
     public void UpdateCurrentPosition(Vector3 position) => Transform.Position = position;
 
     public void AddBrick(Brick brick)
@@ -404,6 +407,8 @@ public class Car : BaseCar, IInteractable<Car>
     {
         SceneObject.Destroy(shieldObject.SceneObject);
         HasShield = false;
+        // Every car of the player loses its shield together: one sound for all of them.
+        if (PlayerController.Car == this) PlaySound(GameSounds.ShieldOff);
         GameManager.BrickManager.ResetShieldBrick();
     }
 
@@ -411,7 +416,11 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mCarPartController.SetActiveTurboFX(value);
         // A second turbo does not extend the first: the first timer ends it.
-        if (value) Tweens.DelayedCall(TurboSeconds, () => SetTurbo(false));
+        if (value)
+        {
+            Tweens.DelayedCall(TurboSeconds, () => SetTurbo(false));
+            PlaySound(GameSounds.Turbo);
+        }
         HasTurbo = value;
     }
 
@@ -425,6 +434,7 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mCarGrowthPowerTmpFX.Play();
         mIsActiveGrowthPower = true;
+        PlaySound(GameSounds.GrowthPower);
         UpdateCarAreaSize();
         Tweens.DelayedCall(GrowthPowerSeconds, DeActivateAreaGrowthPower, ignoreTimeScale: true);
     }
