@@ -12,7 +12,6 @@ internal sealed class GameWorld : IDisposable
 
     public GameWorld(LocalAdMode adMode = LocalAdMode.Instant, string contentRoot = null)
     {
-        GameStatics.Reset();
         Context = new EngineContext(new EngineOptions { Seed = 1, EchoLog = false, ContentRoot = contentRoot });
         AnalyticsManager.Sdk = new LocalAnalyticsSdk();
         GameBootstrap.Configure(Context, new LaunchOptions());
@@ -49,6 +48,5 @@ internal sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }
