@@ -114,6 +114,9 @@ internal static class WindowLoop
         return report;
     }
 
+    public static int RunReplay(ReplayRecording recording, LaunchSettings settings) =>
+        throw new ReplayFormatException("watching a replay in the window is not ready yet; use --headless");
+
     private static float ApplyVolume(DesktopPreferences preferences, SoundBank sounds, int steps)
     {
         var volume = preferences.StepVolume(steps);

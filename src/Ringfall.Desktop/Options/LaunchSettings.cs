@@ -13,6 +13,12 @@ public sealed class LaunchSettings
     public bool Headless { get; init; }
     public WindowSize? Windowed { get; init; }
 
+    /// <summary>Also write the run's recording to this file.</summary>
+    public string RecordPath { get; init; }
+
+    /// <summary>Play this recording back instead of playing.</summary>
+    public string ReplayPath { get; init; }
+
     /// <summary>A run that stops by itself; it steps fixed 1/60 s frames so two runs match.</summary>
     public bool IsScripted => Frames.HasValue || Seconds.HasValue;
 

@@ -47,6 +47,7 @@ public class LevelManager : MyBehaviour
     public void LoadLevel(int level)
     {
         var index = Math.Clamp(level - 1, 0, LevelDatas.Count - 1);
+        Context.Recorder?.BeginClip(level);
         var copy = SceneObject.Instantiate(LevelDatas[index], Vector3.Zero, Quaternion.Identity);
         CurrentLevelData = copy;
         copy.Initialize(GameManager);
@@ -79,5 +80,6 @@ public class LevelManager : MyBehaviour
     private void OnLevelAborted()
     {
         if (CurrentLevelData != null) SceneObject.Destroy(CurrentLevelData.SceneObject);
+        Context.Recorder?.EndClip();
     }
 }

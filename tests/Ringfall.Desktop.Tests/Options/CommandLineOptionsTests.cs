@@ -14,7 +14,7 @@ public class CommandLineOptionsTests
     public void Every_option_is_read_into_the_settings()
     {
         var (result, _, error) = Parse("--level", "3", "--seed", "-7", "--data-dir", "/tmp/x", "--frames", "300", "--seconds", "2.5",
-            "--screenshot", "shot.png", "--autoplay", "--windowed", "1024x600");
+            "--screenshot", "shot.png", "--autoplay", "--windowed", "1024x600", "--record", "run.rfreplay");
 
         Assert.True(result.ShouldRun, error);
         var s = result.Settings;
@@ -27,6 +27,7 @@ public class CommandLineOptionsTests
         Assert.True(s.Autoplay);
         Assert.False(s.Headless);
         Assert.Equal(new WindowSize(1024, 600), s.Windowed);
+        Assert.Equal("run.rfreplay", s.RecordPath);
         Assert.True(s.IsScripted);
         // The shorter of the two limits wins: 2.5 s is 150 frames.
         Assert.Equal(150, s.FrameLimit);
@@ -55,6 +56,13 @@ public class CommandLineOptionsTests
     [InlineData("--windowed 800", "--windowed")]
     [InlineData("--windowed 10x10", "--windowed")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--record", "--record")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--replay r --level 2", "--level")]
+    [InlineData("--replay r --seed 2", "--seed")]
+    [InlineData("--replay r --autoplay", "--autoplay")]
+    [InlineData("--replay r --record s", "--record")]
+    [InlineData("--replay r --headless --frames 9", "--frames")]
     public void A_bad_command_line_names_the_problem_shows_the_usage_and_exits_with_2(string args, string named)
     {
         var (result, _, error) = Parse(args.Split(' '));
@@ -75,7 +83,7 @@ public class CommandLineOptionsTests
 
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed" })
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed", "--record", "--replay" })
             Assert.Contains(option, output);
     }
 }
