@@ -2,9 +2,17 @@ namespace Ringfall.Desktop;
 
 public static class Program
 {
+    public const int NoDisplayExitCode = 1;
+
     public static int Main(string[] args)
     {
         var parsed = CommandLineOptions.Parse(args, Console.Out, Console.Error);
-        return parsed.ShouldRun ? DesktopHost.Run(parsed.Settings) : parsed.ExitCode.Value;
+        if (!parsed.ShouldRun) return parsed.ExitCode.Value;
+        if (!parsed.Settings.Headless && !DisplayProbe.IsAvailable())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        return DesktopHost.Run(parsed.Settings);
     }
 }

@@ -19,17 +19,10 @@ internal static class DesktopHost
         var seed = settings.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         RunRecording recording = null;
         var dataDirectory = DataPaths.ResolveDataDirectory(settings.DataDirectory);
-        try
+        return Run(settings, context =>
         {
-            return Run(settings, context =>
-            {
-                StartGame(context, settings, seed, () => recording = RunRecording.Attach(context, settings, seed, dataDirectory));
-            }, seed, () => recording?.Finish()).ExitCode;
-        }
-        finally
-        {
-            GameStatics.Reset();
-        }
+            StartGame(context, settings, seed, () => recording = RunRecording.Attach(context, settings, seed, dataDirectory));
+        }, seed, () => recording?.Finish()).ExitCode;
     }
 
     public static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes) =>

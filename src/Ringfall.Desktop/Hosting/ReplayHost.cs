@@ -26,7 +26,7 @@ internal static class ReplayHost
 
         try
         {
-            if (!settings.Headless) return WindowLoop.RunReplay(recording, settings);
+            if (!settings.Headless) return Refuse(error, path, "watching in the window is not ready yet; add --headless to check it");
             var player = PlayHeadless(recording);
             if (player.Mismatch != null)
             {
@@ -58,7 +58,6 @@ internal static class ReplayHost
     /// <summary>A fresh game set up as the recording started, with a player attached before its first frame.</summary>
     public static ReplaySession Start(ReplayRecording recording)
     {
-        GameStatics.Reset();
         var log = new Log { EchoToConsole = false };
         var context = new EngineContext(new EngineOptions
         {
@@ -75,7 +74,6 @@ internal static class ReplayHost
         catch
         {
             context.Dispose();
-            GameStatics.Reset();
             throw;
         }
     }

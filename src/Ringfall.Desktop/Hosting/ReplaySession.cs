@@ -18,6 +18,5 @@ internal sealed class ReplaySession : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }

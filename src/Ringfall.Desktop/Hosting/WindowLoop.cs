@@ -20,9 +20,14 @@ internal static class WindowLoop
         var remember = settings.Windowed == null && !settings.IsScripted;
         var size = settings.Windowed ?? (remember ? preferences.WindowSize : null) ?? WindowSize.Default;
         var startFullscreen = remember && preferences.Fullscreen;
+        var quality = new QualitySettings(context.Store);
+        var frameCap = settings.Uncapped ? 0 : quality.FrameCap;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (frameCap > 0) flags |= ConfigFlags.VSyncHint;
+        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -34,7 +39,7 @@ internal static class WindowLoop
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(FrameClock.FramesPerSecond);
+            Raylib.SetTargetFPS(frameCap);
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
             var windowedSize = size;
             if (startFullscreen) Raylib.ToggleBorderlessWindowed();
@@ -42,19 +47,20 @@ internal static class WindowLoop
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
             using var fonts = new FontSet(SystemFontFinder.Find());
-            using var sounds = new SoundBank();
+            using var sounds = new SoundBank(log);
             var text = new TextRenderer(fonts);
             var labels = new LabelRenderer(text);
             var widgets = new WidgetRenderer(textures, text);
             var overlay = new DesktopOverlay(text);
             var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
-            sounds.SetMasterVolume(preferences.MasterVolume);
+            context.Audio.MasterVolume = preferences.MasterVolume;
             if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
 
             context.ScreenSize = ScreenSize();
             setUpScenes(context);
 
             var limit = settings.FrameLimit;
+            var stats = settings.Stats ? new FrameStats() : null;
             long frame = 0;
             while (!Raylib.WindowShouldClose() && !(limit.HasValue && frame >= limit.Value) &&
                    !context.App.QuitRequested && !stop.Requested)
@@ -68,7 +74,7 @@ internal static class WindowLoop
                     if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowedSize = CurrentSize();
                     Raylib.ToggleBorderlessWindowed();
                 }
-                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, sounds, input.VolumeSteps));
+                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, context.Audio, input.VolumeSteps));
 
                 context.Tick(dt);
                 var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
@@ -87,7 +93,7 @@ internal static class WindowLoop
 
                 if (last && settings.ScreenshotPath != null) SaveScreenshot(settings.ScreenshotPath, log, report);
                 Raylib.EndDrawing();
-                sounds.PlayQueued(context.Audio);
+                sounds.Update(context.Audio, dt);
 
                 if (frame >= WarmUpFrames)
                 {
@@ -97,9 +103,11 @@ internal static class WindowLoop
                 report.LastDrawCalls = world.DrawCalls;
                 report.LastDrawnObjects = world.DrawnObjects;
                 report.LastDrawnWidgets = widgets.DrawnWidgets;
+                stats?.Mark();
                 frame++;
             }
             report.Frames = frame;
+            if (stats != null) Console.Out.WriteLine(stats.Summary(frame));
 
             if (remember)
             {
@@ -114,13 +122,10 @@ internal static class WindowLoop
         return report;
     }
 
-    public static int RunReplay(ReplayRecording recording, LaunchSettings settings) =>
-        throw new ReplayFormatException("watching a replay in the window is not ready yet; use --headless");
-
-    private static float ApplyVolume(DesktopPreferences preferences, SoundBank sounds, int steps)
+    private static float ApplyVolume(DesktopPreferences preferences, AudioSystem audio, int steps)
     {
         var volume = preferences.StepVolume(steps);
-        sounds.SetMasterVolume(volume);
+        audio.MasterVolume = volume;
         return volume;
     }
 

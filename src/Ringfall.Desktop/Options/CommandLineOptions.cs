@@ -39,6 +39,8 @@ public static class CommandLineOptions
             Description = "Open a window of this size, such as 1280x720",
             CustomParser = r => ParseWindowSize(r),
         };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible: no vsync, no frame cap" };
+        var stats = new Option<bool>("--stats") { Description = "At exit, print the frame count and the median frame time" };
 
         var record = new Option<string>("--record")
         {
@@ -53,10 +55,13 @@ public static class CommandLineOptions
 
         var root = new RootCommand("Ringfall: a 3D arena car game.")
         {
-            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, record, replay,
+            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats, record, replay,
         };
 
-        var result = root.Parse(args);
+        // No response files: an argument such as "@notes.txt" is a plain word, never a file to read options from.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var misuse = RepeatedOrEmptyOption(root, result);
+        if (misuse != null) return UsageError(root, error, misuse);
         if (result.Errors.Count > 0) return UsageError(root, error, result.Errors[0].Message);
 
         // --help and --version print and leave.
@@ -79,6 +84,8 @@ public static class CommandLineOptions
             Windowed = result.GetValue(windowed),
             RecordPath = result.GetValue(record),
             ReplayPath = result.GetValue(replay),
+            Uncapped = result.GetValue(uncapped),
+            Stats = result.GetValue(stats),
         };
 
         if (settings.Headless && settings.ScreenshotPath != null)
@@ -99,6 +106,20 @@ public static class CommandLineOptions
         }
 
         return new CommandLineResult(settings, null);
+    }
+
+    /// <summary>An option given twice, or one whose value was left out (its place taken by the next option).</summary>
+    private static string RepeatedOrEmptyOption(RootCommand root, ParseResult result)
+    {
+        foreach (var option in root.Options)
+        {
+            if (result.GetResult(option) is not OptionResult given || given.Implicit) continue;
+            if (given.IdentifierTokenCount > 1) return $"{option.Name} is given more than once.";
+            foreach (var token in given.Tokens)
+                if (token.Value.StartsWith("--", StringComparison.Ordinal))
+                    return $"{option.Name} is missing its value (found '{token.Value}').";
+        }
+        return null;
     }
 
     private static CommandLineResult UsageError(RootCommand root, TextWriter error, string message)

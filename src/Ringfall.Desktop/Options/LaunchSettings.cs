@@ -19,6 +19,12 @@ public sealed class LaunchSettings
     /// <summary>Play this recording back instead of playing.</summary>
     public string ReplayPath { get; init; }
 
+    /// <summary>No vsync and no frame cap: the window draws as fast as it can (for measuring).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Print the frame count and the median frame time at exit.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>A run that stops by itself; it steps fixed 1/60 s frames so two runs match.</summary>
     public bool IsScripted => Frames.HasValue || Seconds.HasValue;
 

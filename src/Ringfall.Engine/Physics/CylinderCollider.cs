@@ -3,14 +3,34 @@ using System.Numerics;
 namespace Ringfall.Engine;
 
 /// <summary>
-/// An upright cylinder (axis along world y; turning its object does not tilt it): the round platform is one.
+/// An upright cylinder (axis along world y; turning its object does not tilt it): a round floor is one.
 /// A body whose centre is above the disc rests on the top face; past the rim it is pushed outward and falls.
 /// </summary>
 public sealed class CylinderCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float mRadius = 0.5f;
 
-    public float Height { get; set; } = 1f;
+    public float Radius
+    {
+        get => mRadius;
+        set
+        {
+            mRadius = value;
+            ShapeChanged();
+        }
+    }
+
+    private float mHeight = 1f;
+
+    public float Height
+    {
+        get => mHeight;
+        set
+        {
+            mHeight = value;
+            ShapeChanged();
+        }
+    }
 
     public float WorldRadius
     {

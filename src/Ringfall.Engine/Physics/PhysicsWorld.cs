@@ -19,7 +19,7 @@ public sealed class PhysicsWorld
     /// <summary>A touching pair stays touching while no more than this far apart, so resting contacts do not flicker.</summary>
     private const float ContactSkin = 0.02f;
 
-    /// <summary>Colliders covering more cells than this (the platform) are kept out of the grid and tested directly.</summary>
+    /// <summary>Colliders covering more cells than this (a wide floor) are kept out of the grid and tested directly.</summary>
     private const long LargeCellCount = 64;
 
     private const float GroundNormalY = 0.5f;
@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     private HashSet<ContactKey> mTouchingNow = new();
     private long mLastSerial;
     private bool mHasRemovals;
+    private bool mBodiesChanged;
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
@@ -50,6 +51,7 @@ public sealed class PhysicsWorld
             rb.Registered = true;
             rb.HasLastPosition = false;
             mBodies.Add(rb);
+            mBodiesChanged = true;
         }
         else if (c is Collider col && col.Serial == 0)
         {
@@ -64,6 +66,7 @@ public sealed class PhysicsWorld
         {
             rb.Registered = false;
             mHasRemovals = true;
+            mBodiesChanged = true;
         }
         else if (c is Collider col && col.Serial != 0)
         {
@@ -151,12 +154,17 @@ public sealed class PhysicsWorld
         return w;
     }
 
-    /// <summary>Takes every collider's shape for this step and keeps the grid in step with it.</summary>
+    /// <summary>
+    /// Takes every collider's shape for this step and keeps the grid in step with it. A shape is taken anew only when
+    /// its transform chain or its size changed since the last time: most static colliders never move.
+    /// </summary>
     private void Refresh()
     {
         mFiled.Clear();
         mLarge.Clear();
         mBodyColliders.Clear();
+        var bodiesChanged = mBodiesChanged;
+        mBodiesChanged = false;
         for (var i = 0; i < mColliders.Count; i++)
         {
             var col = mColliders[i];
@@ -166,8 +174,17 @@ public sealed class PhysicsWorld
                 mGrid.Remove(col);
                 continue;
             }
-            col.Shape = col.Snapshot();
-            col.Body = col.AttachedRigidbody;
+            var stamp = col.Transform.WorldChangeStamp;
+            if (bodiesChanged || !col.BodyKnown || stamp != col.ShapeStamp)
+            {
+                col.Body = col.AttachedRigidbody;
+                col.BodyKnown = true;
+            }
+            if (stamp != col.ShapeStamp)
+            {
+                col.Shape = col.Snapshot();
+                col.ShapeStamp = stamp;
+            }
             var range = SpatialHashGrid.RangeOf(col.Shape.Min, col.Shape.Max, 0f);
             if (range.CellCount > LargeCellCount)
             {
@@ -285,7 +302,7 @@ public sealed class PhysicsWorld
     private static bool IsBlocked(Vector3 n, Rigidbody rb) => FreezePosition(n, rb.Constraints).LengthSquared() < 0.25f;
 
     /// <summary>
-    /// Two bodies that may not move along their contact normal (split cars dropped on one spot, frozen in y) part
+    /// Two bodies that may not move along their contact normal (bodies dropped on one spot, frozen in y) part
     /// along the axes they may use instead: away from each other, or along the first free axis when their centres meet.
     /// </summary>
     private static bool FreeDirection(in WorldShape a, in WorldShape b, RigidbodyConstraints frozen, out Vector3 n,
@@ -348,7 +365,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The nearest solid (non-trigger) collider along the ray within <paramref name="maxDistance"/>. Colliders the
-    /// ray starts inside are not hit, so a ray from a car's centre sees the ground, not the car.
+    /// ray starts inside are not hit, so a ray from a body's centre sees the ground, not the body.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {

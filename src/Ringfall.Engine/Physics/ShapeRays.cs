@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Ringfall.Engine;
 
-/// <summary>Ray tests against one shape. A ray that starts inside a shape does not hit it (a car's own body).</summary>
+/// <summary>Ray tests against one shape. A ray that starts inside a shape does not hit it (the caster's own body).</summary>
 internal static class ShapeRays
 {
     public static bool Cast(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, out float distance,

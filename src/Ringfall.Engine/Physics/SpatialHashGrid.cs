@@ -10,11 +10,11 @@ internal readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX
 
 /// <summary>
 /// Uniform grid of cubic cells hashed into a fixed bucket table, so the grid never grows however far things roam.
-/// A collider is re-filed only when the range of cells it covers changes; bricks lying still cost nothing.
+/// A collider is re-filed only when the range of cells it covers changes; bodies lying still cost nothing.
 /// </summary>
 internal sealed class SpatialHashGrid
 {
-    /// <summary>Fits a car (2 to 4 units) in one to eight cells and a few dozen 1-unit bricks per cell at most.</summary>
+    /// <summary>Fits a 2 to 4 unit body in one to eight cells and a few dozen 1-unit boxes per cell at most.</summary>
     public const float CellSize = 4f;
 
     private const int BucketCount = 4096;

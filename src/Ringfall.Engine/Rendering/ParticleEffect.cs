@@ -1,23 +1,9 @@
 namespace Ringfall.Engine;
 
-public enum ParticleKind
-{
-    Explosion,
-    ShieldBubble,
-    AreaGrowth,
-    GrowthPowerAura,
-    CarUpgrade,
-    TurboTrail,
-    TireTrail,
-    Confetti,
-    TeleportSwirl,
-    CoinSparkle,
-}
-
-/// <summary>A particle effect description; the program draws it by kind while it plays.</summary>
+/// <summary>An effect on an object; the program draws its <see cref="Style"/> while it plays.</summary>
 public sealed class ParticleEffect : Component
 {
-    public ParticleKind Kind { get; set; }
+    public EffectStyle Style { get; set; }
 
     public Color Color { get; set; } = Color.White;
 
@@ -47,6 +33,16 @@ public sealed class ParticleEffect : Component
     }
 
     public void Stop() => IsPlaying = false;
+
+    /// <summary>Changes on every <see cref="Clear"/>, so a drawer drops the particles still in the air.</summary>
+    public int ClearCount { get; private set; }
+
+    /// <summary>Stops, and takes away what the effect has already thrown into the air.</summary>
+    public void Clear()
+    {
+        IsPlaying = false;
+        ClearCount++;
+    }
 
     protected internal override void OnEnable()
     {

@@ -22,7 +22,7 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    /// <summary>Free label; the game uses it for object kinds ("Player", "Brick"...).</summary>
+    /// <summary>Free label; the game uses it for object kinds (a kind name such as "Player").</summary>
     public string Tag { get; set; } = "Untagged";
 
     public Transform Transform { get; }

@@ -145,7 +145,7 @@ public static class ArenaTemplates
             // A beam of light over it: the group brick must stand out among the plain blue bricks.
             AddChildMesh(o, "Beam", new Vector3(0, 2.3f, 0), MeshKind.Cylinder, new Material("CarGroupBeam", Gold.WithAlpha(0.35f)) { Unlit = true, Transparent = true }, new Vector3(1.1f, 3.8f, 1.1f));
 
-            AddLoopingEffect(o, ParticleKind.CarUpgrade, Gold, 1.5f);
+            AddLoopingEffect(o, GameEffects.CarUpgrade, Gold, 1.5f);
 
             o.AddComponent<CarGroupChangeBrick>();
         });
@@ -173,7 +173,7 @@ public static class ArenaTemplates
             collider.Radius = 0.65f;
             collider.Center = new Vector3(0, 0.45f, 0);
 
-            AddLoopingEffect(o, ParticleKind.CoinSparkle, Gold, 0.6f);
+            AddLoopingEffect(o, GameEffects.CoinSparkle, Gold, 0.6f);
 
             o.AddComponent<Coin>();
         });
@@ -213,7 +213,7 @@ public static class ArenaTemplates
 
             AddTriggerBox(o, new Vector3(2.6f, 4f, 2.6f));
 
-            AddLoopingEffect(o, ParticleKind.TeleportSwirl, glow, 1.6f);
+            AddLoopingEffect(o, GameEffects.TeleportSwirl, glow, 1.6f);
 
             o.AddComponent<Teleport>();
         });
@@ -227,7 +227,7 @@ public static class ArenaTemplates
         var collider = o.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
         collider.Radius = 0.6f;
-        AddLoopingEffect(o, ParticleKind.GrowthPowerAura, green, 1.2f);
+        AddLoopingEffect(o, GameEffects.GrowthPowerAura, green, 1.2f);
         o.AddComponent<CollectiableGrowthPower>();
     }
 
@@ -246,10 +246,10 @@ public static class ArenaTemplates
         collider.Center = center;
     }
 
-    private static void AddLoopingEffect(SceneObject o, ParticleKind kind, Color color, float size)
+    private static void AddLoopingEffect(SceneObject o, EffectStyle style, Color color, float size)
     {
         var effect = o.AddComponent<ParticleEffect>();
-        effect.Kind = kind;
+        effect.Style = style;
         effect.Color = color;
         effect.Loop = true;
         effect.PlayOnEnable = true;

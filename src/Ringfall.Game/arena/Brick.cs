@@ -89,6 +89,7 @@ public class Brick : PoolObject, IInteractable<Car>, IInitialize<BrickManager>
     {
         car.BrickCount += 1;
         car.UpdateAreaSize();
+        car.GameManager?.SoundManager?.BrickCollected(car);
         mCollected = true;
         PoolSystem.DestroyPool(this);
     }

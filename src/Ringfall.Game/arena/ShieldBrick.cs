@@ -9,6 +9,7 @@ public class ShieldBrick : Brick
     {
         if (!IsOut) return;
         car.PlayerController.OpenShield();
+        car.PlaySound(GameSounds.ShieldOn);
         PoolSystem.DestroyPool(this);
     }
 }

@@ -16,6 +16,7 @@ public class TrafficConeObstacle : PoolObject, IObstacle, IInteractable<Car>
         mAlreadyInteracted = true;
 
         car.RemoveBricks(BrickPenalty);
+        car.PlaySound(GameSounds.ConeHit);
         var forward = Vector3.Normalize(car.Transform.Forward);
         var right = Vector3.Normalize(car.Transform.Right);
         Transform.DoMove(Transform.Position + 2f * forward + Vector3.UnitY, 0.5f)

@@ -46,11 +46,16 @@ public class BaseCar : MyBehaviour, IMoveable
         var edits = CarComplete.Instance.carEdits;
         if (CurrentID < 0 || CurrentID >= edits.Count) return;
         var entry = edits[CurrentID];
-        MaxSpeed = entry.speed;
-        Acceleration = entry.speed / entry.accelarationTime;
+        var upgraded = TakesGarageUpgrades;
+        MaxSpeed = upgraded ? CarUpgrades.Speed(entry, CarUpgrades.SavedLevel(CarUpgradeType.Speed)) : entry.speed;
+        var timeToTop = upgraded ? CarUpgrades.AccelarationTime(entry, CarUpgrades.SavedLevel(CarUpgradeType.Accelarate)) : entry.accelarationTime;
+        Acceleration = MaxSpeed / timeToTop;
         Drag = MaxSpeed;
-        LoadValue = entry.load;
+        LoadValue = upgraded ? CarUpgrades.Load(entry, CarUpgrades.SavedLevel(CarUpgradeType.Load)) : entry.load;
     }
+
+    /// <summary>Whether the garage's upgrades apply: they are the human player's, so only its cars take them.</summary>
+    protected virtual bool TakesGarageUpgrades => false;
 
     public virtual void Move(bool isAcclerating)
     {

@@ -19,6 +19,11 @@ public class Car : BaseCar, IInteractable<Car>
     private float mTireAngle;
     private float mLastHorizontalPosition;
     private readonly List<Transform> mRotatingTires = new();
+
+    // Per tire, the turns started by the last two calls. Each frame's pass is decided by the turn started the frame
+    // before, which takes its start from the one before that; older turns are always overwritten, so they are ended.
+    private readonly List<TweenHandle> mTireTurnsNewer = new();
+    private readonly List<TweenHandle> mTireTurnsOlder = new();
     private readonly GameEvent mTargetPositionReached = new();
     private readonly GameEvent mCurrentAreaSizeChanged = new();
 
@@ -107,6 +112,8 @@ public class Car : BaseCar, IInteractable<Car>
         LoadCarValues();
     }
 
+    protected override bool TakesGarageUpgrades => PlayerController != null && PlayerController.IsPlayer;
+
     private CarModel CreateModel(int id)
     {
         var template = CarComplete.Instance.carEdits[id].carObject;
@@ -117,6 +124,13 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mRotatingTires.Clear();
         mRotatingTires.AddRange(CarModel.mRotatingTires);
+        mTireTurnsNewer.Clear();
+        mTireTurnsOlder.Clear();
+        for (var i = 0; i < mRotatingTires.Count; i++)
+        {
+            mTireTurnsNewer.Add(default);
+            mTireTurnsOlder.Add(default);
+        }
         mCarBodyRenderer = CarModel.mCarBodyRenderer;
         mCarPartController = CarModel.CarPartController;
     }
@@ -201,11 +215,19 @@ public class Car : BaseCar, IInteractable<Car>
         var rotation = new Vector3(0f, -mTireAngle, 0f);
         // A scaled tween cannot advance while the game is paused; starting one per frame would only pile them up.
         if (Time.TimeScale > 0f)
-            for (var i = 0; i < mRotatingTires.Count; i++) mRotatingTires[i].DoLocalRotate(rotation, 1f);
+            for (var i = 0; i < mRotatingTires.Count; i++)
+            {
+                mTireTurnsOlder[i].Kill();
+                mTireTurnsOlder[i] = mTireTurnsNewer[i];
+                mTireTurnsNewer[i] = mRotatingTires[i].DoLocalRotate(rotation, 1f);
+            }
         mLastHorizontalPosition = heading;
     }
 
     public void TargetPositionReached() => mTargetPositionReached.Raise();
+
+    /// <summary>Plays <paramref name="sound"/> if this is one of the human player's cars.</summary>
+    public void PlaySound(GameSounds sound) => GameManager?.SoundManager?.PlayForPlayer(this, sound);
 
     public void UpdateCurrentPosition(Vector3 position) => Transform.Position = position;
 
@@ -381,6 +403,8 @@ public class Car : BaseCar, IInteractable<Car>
     {
         SceneObject.Destroy(shieldObject.SceneObject);
         HasShield = false;
+        // Every car of the player loses its shield together: one sound for all of them.
+        if (PlayerController.Car == this) PlaySound(GameSounds.ShieldOff);
         GameManager.BrickManager.ResetShieldBrick();
     }
 
@@ -388,7 +412,11 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mCarPartController.SetActiveTurboFX(value);
         // A second turbo does not extend the first: the first timer ends it.
-        if (value) Tweens.DelayedCall(TurboSeconds, () => SetTurbo(false));
+        if (value)
+        {
+            Tweens.DelayedCall(TurboSeconds, () => SetTurbo(false));
+            PlaySound(GameSounds.Turbo);
+        }
         HasTurbo = value;
     }
 
@@ -402,6 +430,7 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mCarGrowthPowerTmpFX.Play();
         mIsActiveGrowthPower = true;
+        PlaySound(GameSounds.GrowthPower);
         UpdateCarAreaSize();
         Tweens.DelayedCall(GrowthPowerSeconds, DeActivateAreaGrowthPower, ignoreTimeScale: true);
     }

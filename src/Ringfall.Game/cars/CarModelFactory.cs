@@ -226,7 +226,7 @@ public sealed class CarModelFactory
         var turbo = SceneObject.Create("TurboEffect", parts);
         turbo.Transform.LocalPosition = new Vector3(0, s.Clearance + 0.12f, -s.Length / 2f - 0.3f);
         var flame = turbo.AddComponent<ParticleEffect>();
-        flame.Kind = ParticleKind.TurboTrail;
+        flame.Style = GameEffects.TurboTrail;
         flame.Color = new Color(1f, 0.55f, 0.1f);
         flame.Loop = true;
         flame.PlayOnEnable = true;
@@ -237,7 +237,7 @@ public sealed class CarModelFactory
         var trails = SceneObject.Create("TireTrails", parts);
         trails.Transform.LocalPosition = new Vector3(0, 0.02f, -s.Length / 2f + s.WheelRadius);
         var trail = trails.AddComponent<ParticleEffect>();
-        trail.Kind = ParticleKind.TireTrail;
+        trail.Style = GameEffects.TireTrail;
         trail.Color = new Color(0.25f, 0.25f, 0.28f, 0.6f);
         trail.Loop = true;
         trail.PlayOnEnable = true;

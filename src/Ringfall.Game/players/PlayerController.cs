@@ -149,6 +149,7 @@ public class PlayerController : MyBehaviour
             Tweens.DelayedCall(KnockOutDelay, () => DestroyAnimation(car, true));
         }
         car.IsDestroyed = true;
+        car.PlaySound(GameSounds.CarLost);
     }
 
     public void DestroyAnimation(Car car, bool createBrick)
@@ -208,6 +209,7 @@ public class PlayerController : MyBehaviour
     {
         if (IsDead || Car.IsDestroyed) return;
         var n = CalculateSplitCarsCount();
+        if (n > 0) Car.PlaySound(GameSounds.Split);
         var bricks = Car.BrickCount;
         for (var i = 0; i < n; i++)
         {
@@ -242,6 +244,7 @@ public class PlayerController : MyBehaviour
         if (IsDead || Car.IsDestroyed) return;
         var total = 0;
         var meeting = Car.Transform.Position;
+        if (SplitCarsList.Count > 0) Car.PlaySound(GameSounds.Combine);
         foreach (var splitCar in SplitCarsList)
         {
             var car = splitCar;

@@ -77,9 +77,9 @@ public static class PlayerTemplates
         car.mCarAreaRenderer = disc;
 
         car.CrownObject = BuildCrown(o);
-        car.mCarAreaGrowthFX = Effect(o, "AreaGrowthFX", ParticleKind.AreaGrowth, new Color(1f, 1f, 1f, 0.8f), 0.6f, false, 1.5f);
-        car.mCarGrowthPowerTmpFX = Effect(o, "GrowthPowerFX", ParticleKind.GrowthPowerAura, new Color(0.3f, 0.95f, 0.4f), 1f, true, 2f);
-        car.mCarUpgradeFX = Effect(o, "UpgradeFX", ParticleKind.CarUpgrade, new Color(1f, 0.85f, 0.3f), 1.2f, false, 1.6f);
+        car.mCarAreaGrowthFX = Effect(o, "AreaGrowthFX", GameEffects.AreaGrowth, new Color(1f, 1f, 1f, 0.8f), 0.6f, false, 1.5f);
+        car.mCarGrowthPowerTmpFX = Effect(o, "GrowthPowerFX", GameEffects.GrowthPowerAura, new Color(0.3f, 0.95f, 0.4f), 1f, true, 2f);
+        car.mCarUpgradeFX = Effect(o, "UpgradeFX", GameEffects.CarUpgrade, new Color(1f, 0.85f, 0.3f), 1.2f, false, 1.6f);
         return car;
     }
 
@@ -108,11 +108,11 @@ public static class PlayerTemplates
         return crown;
     }
 
-    private static ParticleEffect Effect(SceneObject parent, string name, ParticleKind kind, Color color, float duration, bool loop, float size)
+    private static ParticleEffect Effect(SceneObject parent, string name, EffectStyle style, Color color, float duration, bool loop, float size)
     {
         var o = SceneObject.Create(name, parent);
         var effect = o.AddComponent<ParticleEffect>();
-        effect.Kind = kind;
+        effect.Style = style;
         effect.Color = color;
         effect.Duration = duration;
         effect.Loop = loop;

@@ -24,6 +24,16 @@ public static class PresentationContent
     /// <summary>Car body texture names, indexed by <see cref="GameColors"/> value.</summary>
     public static readonly string[] CarTextureNames = { "CarBlue", "CarRed", "CarYellow", "CarGreen" };
 
+    /// <summary>Clip names of the sounds of play, indexed by <see cref="GameSounds"/> value.</summary>
+    public static readonly string[] GameSoundNames =
+    {
+        "brick", "coin", "shield", "shield_off", "turbo", "growth", "cone", "split", "combine", "teleport", "knockout",
+        "car_lost", "tick", "ring_fall", "win", "lose", "offer", "sponsor_card",
+    };
+
+    public const string MenuMusicName = "music_menu";
+    public const string PlayMusicName = "music_play";
+
     private const float AreaAlpha = 0.5f;
     // Above the teleport's 0.15, so a teleport softens the follow rather than stiffening it.
     private const float CameraSmoothFactor = 0.2f;
@@ -60,16 +70,33 @@ public static class PresentationContent
         {
             sounds.mClickSounds = new[] { new AudioClip("Click") };
             sounds.mClickSoundSource = sounds.SceneObject.AddComponent<AudioSource>();
+            sounds.mGameSounds = CreateGameSounds();
+            sounds.mGameSoundSource = sounds.SceneObject.AddComponent<AudioSource>();
+            sounds.mMenuMusic = new AudioClip(MenuMusicName);
+            sounds.mPlayMusic = new AudioClip(PlayMusicName);
         }
 
         if (camera != null) camera.mSmoothFactor = CameraSmoothFactor;
+    }
+
+    private static AudioClip[] CreateGameSounds()
+    {
+        var clips = new AudioClip[GameSoundNames.Length];
+        for (var i = 0; i < clips.Length; i++)
+        {
+            var sound = (GameSounds)i;
+            // The stingers of a level's end and a full-screen advertisement are heard over the music.
+            var ducks = sound is GameSounds.Win or GameSounds.Loss or GameSounds.SponsorCardOpen;
+            clips[i] = new AudioClip(GameSoundNames[i], ducks);
+        }
+        return clips;
     }
 
     private static PoolObject CreateExplosionTemplate() =>
         SceneObject.CreateTemplate("VFX_Car_Explosion", o =>
         {
             var effect = o.AddComponent<ParticleEffect>();
-            effect.Kind = ParticleKind.Explosion;
+            effect.Style = GameEffects.Explosion;
             effect.Color = new Color(1f, 0.6f, 0.15f);
             effect.Duration = 1f;
             effect.Size = 2f;
@@ -87,7 +114,7 @@ public static class PresentationContent
             bubble.MeshScale = new System.Numerics.Vector3(2.6f);
             bubble.MeshOffset = new System.Numerics.Vector3(0f, 0.5f, 0f);
             var effect = o.AddComponent<ParticleEffect>();
-            effect.Kind = ParticleKind.ShieldBubble;
+            effect.Style = GameEffects.ShieldBubble;
             effect.Color = new Color(0.45f, 0.9f, 1f);
             effect.Loop = true;
             effect.PlayOnEnable = true;

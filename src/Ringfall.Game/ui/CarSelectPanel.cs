@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Ringfall.Engine;
 
@@ -12,6 +13,8 @@ public class CarSelectPanel : UIPanel
 {
     public const float BarTweenDuration = 0.3f;
     public const float ColorPointerDuration = 0.2f;
+    public const float MissingCoinsPulse = 1.08f;
+    public const float MissingCoinsPulseDuration = 0.12f;
 
     public CustomButton mHomeButton;
     public CustomButton mRightButton;
@@ -45,6 +48,9 @@ public class CarSelectPanel : UIPanel
 
     private GarageManager Garage => GameManager.GarageManager;
 
+    // The car the panel last described; a different one opens its group's tab.
+    private int mDescribedCar = -1;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
@@ -57,7 +63,7 @@ public class CarSelectPanel : UIPanel
     {
         mHomeButton.Initiliaze(() => GameManager.UIManager.ChangeUiPanel(UIPanelsType.MAIN_MENU), GameManager);
         mPlayButton.Initiliaze(() => GameManager.LevelManager.LoadLevel(), GameManager);
-        mCarBuyButton.Initiliaze(() => Garage.CheckCarBuy(), GameManager);
+        mCarBuyButton.Initiliaze(OnBuy, GameManager);
         mCarRewardedButton.Initiliaze(() => Garage.RewardedCar(), GameManager);
         mCarSelectButton.Initiliaze(() => Garage.SelectCar(), GameManager);
         mRightButton.Initiliaze(() => Garage.ChangeCar(GameTurn.Right), GameManager);
@@ -87,8 +93,16 @@ public class CarSelectPanel : UIPanel
         // The panel is built active and switched off before the hub starts: nothing to refresh until then.
         if (GameManager == null) return;
         // Entering the garage brings the platform back to the current car too, so the model and the panel agree.
+        mDescribedCar = -1;
         Garage.ShowCar(SaveManager.CurrentCar);
         mCarTabPanel.UpdatePanel();
+    }
+
+    protected override void OnDisable()
+    {
+        // The menus behind show the car the player drives, not the last one browsed.
+        if (GameManager == null || Garage == null) return;
+        Garage.ReturnToCurrentCar();
     }
 
     public void UpdateGaragePanel(int carID)
@@ -97,6 +111,8 @@ public class CarSelectPanel : UIPanel
         var entry = catalogue.carEdits[carID];
         var available = IsAvailable(entry);
         var current = carID == SaveManager.CurrentCar;
+        if (carID != mDescribedCar) mCarTabPanel.OpenTabPanel((int)entry.carGroup);
+        mDescribedCar = carID;
 
         mCarSelectButton.SetActive(false);
         mCarBuyButton.SetActive(false);
@@ -110,14 +126,20 @@ public class CarSelectPanel : UIPanel
         mBuyCoinCountText.Text = entry.price.ToString(CultureInfo.InvariantCulture);
         mCarNameText.Text = entry.carName;
         if (mCarGroupText != null) mCarGroupText.Text = entry.carGroup.ToString().ToUpperInvariant();
-        if (mCarStateText != null) mCarStateText.Text = StateLine(entry, current, available);
+        if (mCarStateText != null)
+        {
+            mCarStateText.Text = StateLine(entry, current, available);
+            mCarStateText.Color = UiWidgets.Slate;
+        }
+        var buyPlate = mCarBuyButton.GetComponent<UiImage>();
+        if (buyPlate != null) buyPlate.Color = CanPay(entry) ? UiWidgets.Sun : UiWidgets.Slate;
 
         var speedLevel = Level(carID, CarUpgradeType.Speed);
         var accelarateLevel = Level(carID, CarUpgradeType.Accelarate);
         var loadLevel = Level(carID, CarUpgradeType.Load);
-        SetBar(mSpeedBarImage, SpeedValue(entry, speedLevel));
-        SetBar(mAccelarateBarImage, AccelarateValue(entry, accelarateLevel));
-        SetBar(mLoadBarImage, LoadValue(entry, loadLevel));
+        SetBar(mSpeedBarImage, CarUpgrades.SpeedBar(entry, speedLevel));
+        SetBar(mAccelarateBarImage, CarUpgrades.AccelarateBar(entry, accelarateLevel));
+        SetBar(mLoadBarImage, CarUpgrades.LoadBar(entry, loadLevel));
 
         mRightButton.SetActive(carID < catalogue.carEdits.Count - 1);
         mLeftButton.SetActive(carID > 0);
@@ -144,16 +166,6 @@ public class CarSelectPanel : UIPanel
     }
 
     public static bool IsAvailable(CarEditComplete entry) => entry.isOpened || SaveManager.Has_This_Car(entry.carId);
-
-    public static float SpeedValue(CarEditComplete entry, int level) =>
-        (entry.speed + Constants.CAR_SPEED_PER_UPGRADE * level - Constants.CAR_MIN_SPEED) / (Constants.CAR_MAX_SPEED - Constants.CAR_MIN_SPEED);
-
-    public static float AccelarateValue(CarEditComplete entry, int level) =>
-        (entry.accelarationTime + Constants.CAR_ACCELARATE_PER_UPGRADE * level - Constants.CAR_MIN_ACCELARATE) /
-        (Constants.CAR_MAX_ACCELARATE - Constants.CAR_MIN_ACCELARATE);
-
-    public static float LoadValue(CarEditComplete entry, int level) =>
-        (entry.load + Constants.CAR_LOAD_PER_UPGRADE * level - Constants.CAR_MIN_LOAD) / (Constants.CAR_MAX_LOAD - Constants.CAR_MIN_LOAD);
 
     private static int Level(int carID, CarUpgradeType type) => SaveManager.Get_Current_Car_UpgradeLevelOfType(carID, type);
 
@@ -185,7 +197,30 @@ public class CarSelectPanel : UIPanel
     {
         if (current) return "Your car";
         if (available) return "In your garage";
-        return entry.isRewarded ? "Watch an ad to unlock" : "Buy it with coins";
+        if (entry.isRewarded) return "Watch an ad to unlock";
+        return CanPay(entry) ? "Buy it with coins" : MissingCoinsLine(entry);
+    }
+
+    private static bool CanPay(CarEditComplete entry) => SaveManager.Coin_Count >= entry.price;
+
+    /// <summary>How many coins the balance lacks for the car, e.g. "2600 more coins needed".</summary>
+    public static string MissingCoinsLine(CarEditComplete entry)
+    {
+        var missing = (int)MathF.Ceiling(entry.price - SaveManager.Coin_Count);
+        return missing.ToString(CultureInfo.InvariantCulture) + (missing == 1 ? " more coin needed" : " more coins needed");
+    }
+
+    private void OnBuy()
+    {
+        if (Garage.CheckCarBuy() || mCarStateText == null) return;
+        // A tap the balance cannot cover says so out loud instead of doing nothing.
+        var entry = CarComplete.Instance.carEdits[Garage.SelectedCarId];
+        mCarStateText.Text = MissingCoinsLine(entry);
+        mCarStateText.Color = UiWidgets.Berry;
+        var line = mCarStateText.Transform;
+        line.DoKill(true);
+        line.LocalScale = Vector3.One;
+        line.DoScale(MissingCoinsPulse, MissingCoinsPulseDuration).SetLoops(2, LoopType.Yoyo);
     }
 
     public void MoveColorPointer(int index)

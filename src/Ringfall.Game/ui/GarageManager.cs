@@ -74,6 +74,15 @@ public class GarageManager : MyBehaviour
         ShowSelectedCar();
     }
 
+    /// <summary>Puts the current car on the platform at once, with no slide past the cars between.</summary>
+    public void ReturnToCurrentCar()
+    {
+        if (!mCarPlatform.IsAlive()) return;
+        mSelectedCar_ID = SaveManager.CurrentCar;
+        ShowSelectedCar();
+        mCarPlatform.Transform.DoKill(true);
+    }
+
     /// <summary>
     /// Raises the saved level of <paramref name="type"/> (one level for every car) for the cost the garage shows;
     /// with too few coins nothing changes. The garage hides the button at the top level.
@@ -98,12 +107,14 @@ public class GarageManager : MyBehaviour
         SaveManager.Save_Current_Car_Color(gameColor);
     }
 
-    public void CheckCarBuy()
+    /// <summary>Buys the shown car when the balance covers its price; false (and nothing changes) when it does not.</summary>
+    public bool CheckCarBuy()
     {
         var price = CarComplete.Instance.GetCarEdits(mSelectedCar_ID).price;
-        if (SaveManager.Coin_Count < price) return;
+        if (SaveManager.Coin_Count < price) return false;
         SaveManager.Add_Coin(-price);
         UnlockCar();
+        return true;
     }
 
     public void RewardedCar() => MobilAdsShow.instance?.ShowRewardedIntersitial(UnlockCar);

@@ -13,4 +13,10 @@ public class LevelCompletedPanel : UIPanel
         LevelResultReturn.Schedule(this);
         base.Show();
     }
+
+    // Confetti still falling when the panel goes would rain on the main menu.
+    protected override void OnDisable()
+    {
+        if (ConfettiFX.IsAlive()) ConfettiFX.Clear();
+    }
 }

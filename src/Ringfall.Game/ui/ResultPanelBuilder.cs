@@ -47,7 +47,7 @@ public static class ResultPanelBuilder
         var obj = SceneObject.Create("ConfettiFX", camera.SceneObject);
         obj.Transform.LocalPosition = new Vector3(0f, -6f, 12f);
         var confetti = obj.AddComponent<ParticleEffect>();
-        confetti.Kind = ParticleKind.Confetti;
+        confetti.Style = GameEffects.Confetti;
         confetti.Duration = 3f;
         confetti.Size = 1.2f;
         return confetti;

@@ -14,7 +14,7 @@ public class CommandLineOptionsTests
     public void Every_option_is_read_into_the_settings()
     {
         var (result, _, error) = Parse("--level", "3", "--seed", "-7", "--data-dir", "/tmp/x", "--frames", "300", "--seconds", "2.5",
-            "--screenshot", "shot.png", "--autoplay", "--windowed", "1024x600", "--record", "run.rfreplay");
+            "--screenshot", "shot.png", "--autoplay", "--windowed", "1024x600", "--uncapped", "--stats", "--record", "run.rfreplay");
 
         Assert.True(result.ShouldRun, error);
         var s = result.Settings;
@@ -27,6 +27,8 @@ public class CommandLineOptionsTests
         Assert.True(s.Autoplay);
         Assert.False(s.Headless);
         Assert.Equal(new WindowSize(1024, 600), s.Windowed);
+        Assert.True(s.Uncapped);
+        Assert.True(s.Stats);
         Assert.Equal("run.rfreplay", s.RecordPath);
         Assert.True(s.IsScripted);
         // The shorter of the two limits wins: 2.5 s is 150 frames.
@@ -56,6 +58,12 @@ public class CommandLineOptionsTests
     [InlineData("--windowed 800", "--windowed")]
     [InlineData("--windowed 10x10", "--windowed")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--level 1 --level 2", "--level")]
+    [InlineData("--autoplay --autoplay", "--autoplay")]
+    [InlineData("--headless --frames 9 --headless", "--headless")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--data-dir --autoplay", "--data-dir")]
+    [InlineData("--screenshot --level 2", "--screenshot")]
     [InlineData("--record", "--record")]
     [InlineData("--replay", "--replay")]
     [InlineData("--replay r --level 2", "--level")]
@@ -77,13 +85,33 @@ public class CommandLineOptionsTests
     }
 
     [Fact]
+    public void An_at_sign_argument_is_a_plain_word_not_a_file_of_options()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"ringfall-options-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, "--level 7 --autoplay");
+        try
+        {
+            var (result, _, error) = Parse("@" + file);
+
+            Assert.Equal(CommandLineOptions.UsageErrorExitCode, result.ExitCode);
+            var firstLine = error.Split('\n')[0];
+            Assert.Contains("@" + file, firstLine);
+            Assert.DoesNotContain("--level 7", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_exits_with_0()
     {
         var (result, output, _) = Parse("--help");
 
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed", "--record", "--replay" })
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed", "--uncapped", "--stats", "--record", "--replay" })
             Assert.Contains(option, output);
     }
 }

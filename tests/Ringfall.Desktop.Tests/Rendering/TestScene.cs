@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringfall.Engine;
+using Ringfall.Game;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -88,12 +89,12 @@ public static class TestScene
         label.Offset = LabelOffset;
         label.WorldSize = 0.6f;
 
-        Effect("Shield", car.Transform.Position + Vector3.UnitY * 0.3f, ParticleKind.ShieldBubble, new Color(0.3f, 0.7f, 1f), 0.8f);
-        Effect("Explosion", new Vector3(4f, 1.2f, -4.5f), ParticleKind.Explosion, Color.White, 1f);
-        Effect("Confetti", new Vector3(-1.5f, 0f, 2f), ParticleKind.Confetti, Color.White, 0.5f);
-        Effect("Growth", new Vector3(-4.5f, 0.05f, 3.5f), ParticleKind.AreaGrowth, new Color(0.1f, 0.8f, 0.3f), 0.8f);
-        Effect("Aura", new Vector3(2.5f, 0.1f, -1.5f), ParticleKind.GrowthPowerAura, new Color(0.8f, 0.3f, 1f), 0.6f);
-        Effect("Swirl", new Vector3(-2.6f, 0.1f, -4f), ParticleKind.TeleportSwirl, new Color(0.4f, 0.9f, 1f), 1f);
+        Effect("Shield", car.Transform.Position + Vector3.UnitY * 0.3f, GameEffects.ShieldBubble, new Color(0.3f, 0.7f, 1f), 0.8f);
+        Effect("Explosion", new Vector3(4f, 1.2f, -4.5f), GameEffects.Explosion, Color.White, 1f);
+        Effect("Confetti", new Vector3(-1.5f, 0f, 2f), GameEffects.Confetti, Color.White, 0.5f);
+        Effect("Growth", new Vector3(-4.5f, 0.05f, 3.5f), GameEffects.AreaGrowth, new Color(0.1f, 0.8f, 0.3f), 0.8f);
+        Effect("Aura", new Vector3(2.5f, 0.1f, -1.5f), GameEffects.GrowthPowerAura, new Color(0.8f, 0.3f, 1f), 0.6f);
+        Effect("Swirl", new Vector3(-2.6f, 0.1f, -4f), GameEffects.TeleportSwirl, new Color(0.4f, 0.9f, 1f), 1f);
 
         BuildWidgets();
     }
@@ -197,12 +198,12 @@ public static class TestScene
         o.GetComponent<MeshRenderer>().SharedMaterial.Transparent = true;
     }
 
-    private static void Effect(string name, Vector3 position, ParticleKind kind, Color color, float size)
+    private static void Effect(string name, Vector3 position, EffectStyle style, Color color, float size)
     {
         var o = SceneObject.Create(name);
         o.Transform.Position = position;
         var e = o.AddComponent<ParticleEffect>();
-        e.Kind = kind;
+        e.Style = style;
         e.Color = color;
         e.Size = size;
         e.Loop = true;

@@ -40,4 +40,35 @@ public class PreferencesTests
         Assert.Equal(new WindowSize(1600, 900), preferences.WindowSize);
         Assert.True(preferences.Fullscreen);
     }
+
+    [Theory]
+    [InlineData(null, true, 60)]
+    [InlineData(0, false, 0)]
+    [InlineData(144, true, 144)]
+    [InlineData(-3, true, 60)]
+    [InlineData(100000, true, 60)]
+    public void Quality_settings_default_to_msaa_and_60_fps_and_ignore_a_damaged_cap(int? stored, bool msaa, int cap)
+    {
+        var store = new MemoryKeyValueStore();
+        if (stored.HasValue)
+        {
+            store.SetInt(QualitySettings.FrameCapKey, stored.Value);
+            store.SetInt(QualitySettings.MsaaKey, msaa ? 1 : 0);
+        }
+        var quality = new QualitySettings(store);
+
+        Assert.Equal(msaa, quality.Msaa);
+        Assert.Equal(cap, quality.FrameCap);
+    }
+
+    [Fact]
+    public void Frame_stats_take_the_median_after_the_loading_frames()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < FrameStats.SkippedFrames; i++) stats.Add(500);
+        foreach (var ms in new[] { 10.0, 30.0, 20.0, 40.0 }) stats.Add(ms);
+
+        Assert.Equal(25, stats.MedianFrameMs, 6);
+        Assert.Equal("frames 64, median frame 25.00 ms, fps 40.0", stats.Summary(64));
+    }
 }

@@ -51,4 +51,20 @@ public class SmokeTests
         Assert.Contains("--frames", output);
         Assert.False(File.Exists(folder.File("progress.db")));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":1987")]
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_1(string display)
+    {
+        using var folder = new TempFolder();
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        var (exitCode, output) = ProgramRunner.Run(Patience, environment, "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.Equal(1, exitCode);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("no display: run with --headless", line);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+    }
 }

@@ -6,8 +6,8 @@ using Color = Ringfall.Engine.Color;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// Runs and draws the scene's particle effects: billboard particles by kind, plus the mesh parts some kinds have
-/// (the shield's bubble, the flash of an explosion, the rings of area growth and upgrades, the aura's glow).
+/// Runs and draws the scene's effects from their styles: billboard particles, plus the see-through shapes a style
+/// may have (bubbles, flashes, spreading rings, glowing discs).
 /// </summary>
 internal sealed class ParticleRenderer
 {
@@ -24,10 +24,11 @@ internal sealed class ParticleRenderer
     public void Update(EngineContext context, in SceneView view, float dt, List<TransparentItem> meshes, bool hasView)
     {
         mFrame++;
-        var components = context.Scene.AllComponents;
-        for (var i = 0; i < components.Count; i++)
+        var effects = context.Scene.ParticleEffects;
+        for (var i = 0; i < effects.Count; i++)
         {
-            if (components[i] is not ParticleEffect effect || !effect.IsActiveAndEnabled) continue;
+            var effect = effects[i];
+            if (!effect.IsActiveAndEnabled) continue;
             if (!mFields.TryGetValue(effect, out var field))
             {
                 if (!effect.IsPlaying) continue;
@@ -37,7 +38,7 @@ internal sealed class ParticleRenderer
             }
             field.LastSeenFrame = mFrame;
             field.Step(effect, dt, mRandom);
-            if (hasView && effect.IsPlaying) AddMeshes(effect, view, meshes);
+            if (hasView && effect.IsPlaying && effect.Style != null) AddMeshes(effect, view, meshes);
         }
 
         foreach (var (effect, field) in mFields)
@@ -101,51 +102,37 @@ internal sealed class ParticleRenderer
 
     private void AddMeshes(ParticleEffect e, in SceneView view, List<TransparentItem> meshes)
     {
+        var shapes = e.Style.Shapes;
         var p = e.Transform.Position;
         var s = e.Size;
-        // Looping bursts replay their rings and flashes every duration.
-        var t = e.Loop && e.Duration > 0f && e.Kind is ParticleKind.Explosion or ParticleKind.AreaGrowth or ParticleKind.CarUpgrade
-            ? e.Age % e.Duration
-            : e.Age;
-        switch (e.Kind)
+        for (var i = 0; i < shapes.Length; i++)
         {
-            case ParticleKind.ShieldBubble:
+            var shape = shapes[i];
+            if (shape.Span > 0f)
+            {
+                // Looping bursts replay their timed shapes every duration.
+                var t = e.Loop && e.Duration > 0f ? e.Age % e.Duration : e.Age;
+                for (var copy = 0; copy < shape.Copies; copy++)
                 {
-                    var pulse = 1f + 0.035f * MathF.Sin(t * 6f);
-                    var alpha = e.Color.A >= 0.99f ? 0.26f : e.Color.A;
-                    AddMesh(meshes, view, MeshKind.Sphere, Matrix4x4.CreateScale(2.6f * s * pulse) * Matrix4x4.CreateTranslation(p),
-                        Color.Lerp(e.Color, Color.White, 0.25f).WithAlpha(alpha), false);
-                    break;
-                }
-            case ParticleKind.Explosion when t < 0.35f:
-                {
-                    var k = t / 0.35f;
-                    AddMesh(meshes, view, MeshKind.Sphere, Matrix4x4.CreateScale((0.6f + 3f * k) * s) * Matrix4x4.CreateTranslation(p),
-                        new Color(1f, 0.7f, 0.3f, 0.7f * (1f - k)), true);
-                    break;
-                }
-            case ParticleKind.AreaGrowth:
-            case ParticleKind.CarUpgrade:
-                for (var ring = 0; ring < 2; ring++)
-                {
-                    var k = (t - ring * 0.15f) / 0.8f;
+                    var k = (t - copy * shape.Stagger) / shape.Span;
                     if (k is < 0f or > 1f) continue;
-                    var color = e.Kind == ParticleKind.CarUpgrade ? new Color(1f, 0.84f, 0.3f) : Color.Lerp(e.Color, Color.White, 0.3f);
-                    var scale = (1.5f + 5f * k) * s;
-                    AddMesh(meshes, view, MeshKind.Ring,
-                        Matrix4x4.CreateScale(scale, 1f, scale) * Matrix4x4.CreateTranslation(p + Vector3.UnitY * 0.05f),
-                        color.WithAlpha(0.85f * (1f - k)), true, flat: true);
+                    var color = shape.Color.Resolve(e.Color);
+                    AddShape(meshes, view, shape, p, (shape.Scale + shape.Grow * k) * s, color.WithAlpha(color.A * (1f - k)));
                 }
-                break;
-            case ParticleKind.GrowthPowerAura:
-                {
-                    var scale = 2.6f * s * (1f + 0.08f * MathF.Sin(t * 5f));
-                    AddMesh(meshes, view, MeshKind.Disc,
-                        Matrix4x4.CreateScale(scale, 1f, scale) * Matrix4x4.CreateTranslation(p + Vector3.UnitY * 0.03f),
-                        Color.Lerp(e.Color, Color.White, 0.3f).WithAlpha(0.3f), true, flat: true, texture: mTextures.SoftSpot);
-                    break;
-                }
+            }
+            else
+            {
+                var scale = shape.Scale * s * (1f + shape.Pulse * MathF.Sin(e.Age * shape.PulseSpeed));
+                AddShape(meshes, view, shape, p, scale, shape.Color.Resolve(e.Color));
+            }
         }
+    }
+
+    private void AddShape(List<TransparentItem> meshes, in SceneView view, EffectShape shape, Vector3 p, float scale, Color color)
+    {
+        var size = shape.Flat ? new Vector3(scale, 1f, scale) : new Vector3(scale);
+        var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p + Vector3.UnitY * shape.Lift);
+        AddMesh(meshes, view, shape.Mesh, world, color, !shape.Lit, shape.Flat, shape.Soft ? mTextures.SoftSpot : null);
     }
 
     private void AddMesh(List<TransparentItem> meshes, in SceneView view, MeshKind mesh, Matrix4x4 world, Color color, bool unlit,

@@ -1,0 +1,40 @@
+using Ringfall.Engine;
+
+namespace Ringfall.Desktop;
+
+/// <summary>
+/// Drawing quality in the store: multisample anti-aliasing and the frame cap. Both are read when the window opens,
+/// so a change shows from the next start.
+/// </summary>
+public sealed class QualitySettings
+{
+    /// <summary>1 draws with 4x multisampling, 0 without.</summary>
+    public const string MsaaKey = "Settings_Msaa";
+
+    /// <summary>Frames per second the window waits for (with vsync); 0 draws as fast as it can.</summary>
+    public const string FrameCapKey = "Settings_FrameCap";
+
+    public const int DefaultFrameCap = FrameClock.FramesPerSecond;
+    public const int MaxFrameCap = 1000;
+
+    private readonly IKeyValueStore mStore;
+
+    public QualitySettings(IKeyValueStore store) => mStore = store;
+
+    public bool Msaa
+    {
+        get => mStore.GetInt(MsaaKey, 1) != 0;
+        set => mStore.SetInt(MsaaKey, value ? 1 : 0);
+    }
+
+    /// <summary>The saved cap; a damaged value gives the default.</summary>
+    public int FrameCap
+    {
+        get
+        {
+            var cap = mStore.GetInt(FrameCapKey, DefaultFrameCap);
+            return cap is >= 0 and <= MaxFrameCap ? cap : DefaultFrameCap;
+        }
+        set => mStore.SetInt(FrameCapKey, Math.Clamp(value, 0, MaxFrameCap));
+    }
+}

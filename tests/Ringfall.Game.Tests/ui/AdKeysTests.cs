@@ -1,0 +1,32 @@
+namespace Ringfall.Game.Tests;
+
+public class AdKeysTests : IDisposable
+{
+    private readonly GameWorld mWorld = new(LocalAdMode.SponsorCard);
+
+    public void Dispose() => mWorld.Dispose();
+
+    private void Esc()
+    {
+        mWorld.Context.Input.BackPressed = true;
+        mWorld.Context.Tick(GameWorld.Frame);
+    }
+
+    [Fact]
+    public void Esc_under_a_sponsor_card_leaves_the_garage_open_and_works_again_once_it_closes()
+    {
+        mWorld.Cars[2].isRewarded = true;
+        mWorld.OpenGarage();
+        mWorld.Garage.ShowCar(2);
+        GameWorld.Click(mWorld.Panel.mCarRewardedButton);
+        Assert.True(mWorld.Ads.Sdk.Card.IsOpen);
+
+        Esc();
+        Assert.Equal(UIPanelsType.CAR_SELECT, mWorld.Hub.UIManager.CurrentUIPanel);
+
+        mWorld.Run(SponsorCard.Duration + 0.1f);
+        mWorld.Ads.Sdk.Card.Close();
+        Esc();
+        Assert.Equal(UIPanelsType.MAIN_MENU, mWorld.Hub.UIManager.CurrentUIPanel);
+    }
+}
