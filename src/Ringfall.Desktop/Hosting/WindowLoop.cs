@@ -47,13 +47,13 @@ internal static class WindowLoop
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
             using var fonts = new FontSet(SystemFontFinder.Find());
-            using var sounds = new SoundBank();
+            using var sounds = new SoundBank(log);
             var text = new TextRenderer(fonts);
             var labels = new LabelRenderer(text);
             var widgets = new WidgetRenderer(textures, text);
             var overlay = new DesktopOverlay(text);
             var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
-            sounds.SetMasterVolume(preferences.MasterVolume);
+            context.Audio.MasterVolume = preferences.MasterVolume;
             if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
 
             context.ScreenSize = ScreenSize();
@@ -74,7 +74,7 @@ internal static class WindowLoop
                     if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowedSize = CurrentSize();
                     Raylib.ToggleBorderlessWindowed();
                 }
-                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, sounds, input.VolumeSteps));
+                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, context.Audio, input.VolumeSteps));
 
                 context.Tick(dt);
                 var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
@@ -93,7 +93,7 @@ internal static class WindowLoop
 
                 if (last && settings.ScreenshotPath != null) SaveScreenshot(settings.ScreenshotPath, log, report);
                 Raylib.EndDrawing();
-                sounds.PlayQueued(context.Audio);
+                sounds.Update(context.Audio, dt);
 
                 if (frame >= WarmUpFrames)
                 {
@@ -122,10 +122,10 @@ internal static class WindowLoop
         return report;
     }
 
-    private static float ApplyVolume(DesktopPreferences preferences, SoundBank sounds, int steps)
+    private static float ApplyVolume(DesktopPreferences preferences, AudioSystem audio, int steps)
     {
         var volume = preferences.StepVolume(steps);
-        sounds.SetMasterVolume(volume);
+        audio.MasterVolume = volume;
         return volume;
     }
 

@@ -38,10 +38,11 @@ internal sealed class LabelRenderer
     {
         mVisible.Clear();
         var size = view.ScreenSize;
-        var components = context.Scene.AllComponents;
-        for (var i = 0; i < components.Count; i++)
+        var labels = context.Scene.Labels;
+        for (var i = 0; i < labels.Count; i++)
         {
-            if (components[i] is not WorldLabel label || !label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
+            var label = labels[i];
+            if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
             var anchor = label.Transform.Position;
             if (!view.WorldToScreen(anchor + label.Offset, out var screen, out var depth)) continue;
             var pixels = label.WorldSize * view.PixelsPerUnit(depth);

@@ -95,10 +95,11 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var batch in mOpaque.Values) batch.Instances.Clear();
         mTransparent.Clear();
 
-        var components = context.Scene.AllComponents;
-        for (var i = 0; i < components.Count; i++)
+        var renderers = context.Scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (components[i] is not MeshRenderer renderer || !renderer.Visible || !renderer.IsActiveAndEnabled) continue;
+            var renderer = renderers[i];
+            if (!renderer.Visible || !renderer.IsActiveAndEnabled) continue;
 
             var world = Matrix4x4.CreateScale(renderer.MeshScale) * Matrix4x4.CreateTranslation(renderer.MeshOffset) *
                         renderer.Transform.WorldMatrix;

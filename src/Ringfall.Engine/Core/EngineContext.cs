@@ -4,7 +4,8 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// One running engine: clocks, scene, tweens, routines, physics, input, store, log and resources. A test makes a
-/// fresh one; the program makes one at start-up. <see cref="Current"/> is what the few static game services reach.
+/// fresh one; the program makes one at start-up. <see cref="Current"/> is what the few static game services reach,
+/// and they keep their state in its <see cref="Services"/>, so a fresh context is a fresh game.
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
@@ -54,6 +55,9 @@ public sealed class EngineContext : IDisposable
     public RandomSource Random { get; }
     public SceneManager Scenes { get; }
     public Scene Scene { get; internal set; }
+
+    /// <summary>What the game keeps for this run (its settings, pools, timers); gone with the context.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>The camera the scene is drawn from; set by whoever builds the scene.</summary>
     public Camera MainCamera { get; set; }
@@ -148,6 +152,7 @@ public sealed class EngineContext : IDisposable
 
     public void Dispose()
     {
+        Services.Dispose();
         Store.Dispose();
         Log.Flush();
         if (sCurrent == this) sCurrent = null;

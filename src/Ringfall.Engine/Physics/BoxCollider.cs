@@ -5,7 +5,17 @@ namespace Ringfall.Engine;
 /// <summary>A box of <see cref="Size"/> in local units, turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 mSize = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => mSize;
+        set
+        {
+            mSize = value;
+            ShapeChanged();
+        }
+    }
 
     public Vector3 WorldHalfExtents => Size * 0.5f * Vector3.Abs(Transform.LossyScale);
 

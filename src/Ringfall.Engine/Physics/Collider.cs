@@ -11,7 +11,17 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    private Vector3 mCenter;
+
+    public Vector3 Center
+    {
+        get => mCenter;
+        set
+        {
+            mCenter = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The rigid body of this object or the nearest ancestor with one, or null for a static collider.</summary>
     public Rigidbody AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
@@ -28,6 +38,11 @@ public abstract class Collider : Component
     /// <summary>Never reused, so a contact remembered from the last step cannot be mistaken for a new collider's.</summary>
     internal long Serial;
     internal WorldShape Shape;
+
+    /// <summary>The world change stamp <see cref="Shape"/> was taken at; 0 when it must be taken again.</summary>
+    internal long ShapeStamp;
+
+    internal bool BodyKnown;
     internal Rigidbody Body;
     internal int BodyOrder = -1;
     internal int QueryStamp;
@@ -43,6 +58,9 @@ public abstract class Collider : Component
         var center = t.Position + Vector3.Transform(Center * scale, rotation);
         return Describe(center, rotation, Vector3.Abs(scale));
     }
+
+    /// <summary>A size or centre changed: the next step takes the shape anew.</summary>
+    protected void ShapeChanged() => ShapeStamp = 0;
 
     internal abstract WorldShape Describe(Vector3 center, Quaternion rotation, Vector3 scale);
 

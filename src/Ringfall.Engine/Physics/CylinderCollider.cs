@@ -8,9 +8,29 @@ namespace Ringfall.Engine;
 /// </summary>
 public sealed class CylinderCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float mRadius = 0.5f;
 
-    public float Height { get; set; } = 1f;
+    public float Radius
+    {
+        get => mRadius;
+        set
+        {
+            mRadius = value;
+            ShapeChanged();
+        }
+    }
+
+    private float mHeight = 1f;
+
+    public float Height
+    {
+        get => mHeight;
+        set
+        {
+            mHeight = value;
+            ShapeChanged();
+        }
+    }
 
     public float WorldRadius
     {

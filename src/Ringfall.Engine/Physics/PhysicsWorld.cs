@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     private HashSet<ContactKey> mTouchingNow = new();
     private long mLastSerial;
     private bool mHasRemovals;
+    private bool mBodiesChanged;
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
@@ -50,6 +51,7 @@ public sealed class PhysicsWorld
             rb.Registered = true;
             rb.HasLastPosition = false;
             mBodies.Add(rb);
+            mBodiesChanged = true;
         }
         else if (c is Collider col && col.Serial == 0)
         {
@@ -64,6 +66,7 @@ public sealed class PhysicsWorld
         {
             rb.Registered = false;
             mHasRemovals = true;
+            mBodiesChanged = true;
         }
         else if (c is Collider col && col.Serial != 0)
         {
@@ -151,12 +154,17 @@ public sealed class PhysicsWorld
         return w;
     }
 
-    /// <summary>Takes every collider's shape for this step and keeps the grid in step with it.</summary>
+    /// <summary>
+    /// Takes every collider's shape for this step and keeps the grid in step with it. A shape is taken anew only when
+    /// its transform chain or its size changed since the last time: most static colliders never move.
+    /// </summary>
     private void Refresh()
     {
         mFiled.Clear();
         mLarge.Clear();
         mBodyColliders.Clear();
+        var bodiesChanged = mBodiesChanged;
+        mBodiesChanged = false;
         for (var i = 0; i < mColliders.Count; i++)
         {
             var col = mColliders[i];
@@ -166,8 +174,17 @@ public sealed class PhysicsWorld
                 mGrid.Remove(col);
                 continue;
             }
-            col.Shape = col.Snapshot();
-            col.Body = col.AttachedRigidbody;
+            var stamp = col.Transform.WorldChangeStamp;
+            if (bodiesChanged || !col.BodyKnown || stamp != col.ShapeStamp)
+            {
+                col.Body = col.AttachedRigidbody;
+                col.BodyKnown = true;
+            }
+            if (stamp != col.ShapeStamp)
+            {
+                col.Shape = col.Snapshot();
+                col.ShapeStamp = stamp;
+            }
             var range = SpatialHashGrid.RangeOf(col.Shape.Min, col.Shape.Max, 0f);
             if (range.CellCount > LargeCellCount)
             {

@@ -4,7 +4,17 @@ namespace Ringfall.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float mRadius = 0.5f;
+
+    public float Radius
+    {
+        get => mRadius;
+        set
+        {
+            mRadius = value;
+            ShapeChanged();
+        }
+    }
 
     public float WorldRadius
     {

@@ -9,6 +9,12 @@ public sealed class Scene
     private readonly EngineContext mContext;
     private readonly List<SceneObject> mRoots = new();
     private readonly List<Component> mComponents = new();
+    // The few components that override the frame or physics callback, in creation order, so the loop skips the rest.
+    private readonly List<Component> mUpdaters = new();
+    private readonly List<Component> mFixedUpdaters = new();
+    private readonly List<MeshRenderer> mRenderers = new();
+    private readonly List<ParticleEffect> mEffects = new();
+    private readonly List<WorldLabel> mLabels = new();
     private readonly List<Component> mPendingComponents = new();
     private readonly List<Component> mStartQueue = new();
     private readonly List<Component> mStartBatch = new();
@@ -279,14 +285,28 @@ public sealed class Scene
     {
         if (mHasRemovals)
         {
-            mComponents.RemoveAll(c => c.Destroyed);
-            mPendingComponents.RemoveAll(c => c.Destroyed);
-            mStartQueue.RemoveAll(c => c.Destroyed);
+            mComponents.RemoveAll(static c => c.Destroyed);
+            mUpdaters.RemoveAll(static c => c.Destroyed);
+            mFixedUpdaters.RemoveAll(static c => c.Destroyed);
+            mRenderers.RemoveAll(static c => c.Destroyed);
+            mEffects.RemoveAll(static c => c.Destroyed);
+            mLabels.RemoveAll(static c => c.Destroyed);
+            mPendingComponents.RemoveAll(static c => c.Destroyed);
+            mStartQueue.RemoveAll(static c => c.Destroyed);
             mHasRemovals = false;
         }
         if (mPendingComponents.Count > 0)
         {
             mComponents.AddRange(mPendingComponents);
+            for (var i = 0; i < mPendingComponents.Count; i++)
+            {
+                var c = mPendingComponents[i];
+                if (c.Traits.HasUpdate) mUpdaters.Add(c);
+                if (c.Traits.HasFixedUpdate) mFixedUpdaters.Add(c);
+                if (c is MeshRenderer renderer) mRenderers.Add(renderer);
+                else if (c is ParticleEffect effect) mEffects.Add(effect);
+                else if (c is WorldLabel label) mLabels.Add(label);
+            }
             mPendingComponents.Clear();
         }
     }
@@ -311,11 +331,11 @@ public sealed class Scene
     internal void RunFixedUpdate()
     {
         Commit();
-        var n = mComponents.Count;
-        for (var i = 0; i < n && i < mComponents.Count; i++)
+        var n = mFixedUpdaters.Count;
+        for (var i = 0; i < n && i < mFixedUpdaters.Count; i++)
         {
-            var c = mComponents[i];
-            if (c.Traits.HasFixedUpdate && c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+            var c = mFixedUpdaters[i];
+            if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
         }
         Commit();
     }
@@ -323,17 +343,24 @@ public sealed class Scene
     internal void RunUpdate()
     {
         Commit();
-        var n = mComponents.Count;
-        for (var i = 0; i < n && i < mComponents.Count; i++)
+        var n = mUpdaters.Count;
+        for (var i = 0; i < n && i < mUpdaters.Count; i++)
         {
-            var c = mComponents[i];
-            if (c.Traits.HasUpdate && c.Started && c.IsActiveAndEnabled) c.Update();
+            var c = mUpdaters[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
         }
         Commit();
     }
 
-    /// <summary>Every registered component, for drawing and tests (committed ones only).</summary>
+    /// <summary>Every registered component, for tests (committed ones only).</summary>
     public IReadOnlyList<Component> AllComponents => mComponents;
+
+    /// <summary>Every registered mesh renderer in creation order, for drawing (committed ones only).</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => mRenderers;
+
+    public IReadOnlyList<ParticleEffect> ParticleEffects => mEffects;
+
+    public IReadOnlyList<WorldLabel> Labels => mLabels;
 
     /// <summary>Every live component of type <typeparamref name="T"/>, in creation order, including those added
     /// since the frame loop last took new components in.</summary>

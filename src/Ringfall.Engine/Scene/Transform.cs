@@ -9,8 +9,29 @@ public sealed class Transform
     private Vector3 mLocalPosition;
     private Quaternion mLocalRotation = Quaternion.Identity;
     private Vector3 mLocalScale = Vector3.One;
+    private static long sLastChange;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>
+    /// Stamp of the last change to this transform's own placement or parent, from one clock rising across all
+    /// transforms: the world placement has changed since a stamp S when any transform up the chain is newer than S.
+    /// </summary>
+    internal long ChangeStamp { get; private set; } = Interlocked.Increment(ref sLastChange);
+
+    private void Changed() => ChangeStamp = Interlocked.Increment(ref sLastChange);
+
+    /// <summary>The newest change stamp of this transform and its ancestors.</summary>
+    internal long WorldChangeStamp
+    {
+        get
+        {
+            var stamp = ChangeStamp;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p.ChangeStamp > stamp) stamp = p.ChangeStamp;
+            return stamp;
+        }
+    }
 
     public SceneObject SceneObject { get; }
 
@@ -25,39 +46,49 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => mLocalPosition;
-        set => mLocalPosition = value;
+        set
+        {
+            mLocalPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => mLocalRotation;
-        set => mLocalRotation = Quaternion.Normalize(value);
+        set
+        {
+            mLocalRotation = Quaternion.Normalize(value);
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => mLocalScale;
-        set => mLocalScale = value;
+        set
+        {
+            mLocalScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => MathEx.ToEuler(mLocalRotation);
-        set => mLocalRotation = MathEx.Euler(value);
+        set => LocalRotation = MathEx.Euler(value);
     }
 
     public Vector3 Position
     {
         get => Parent == null ? mLocalPosition : Parent.TransformPoint(mLocalPosition);
-        set => mLocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
         get => Parent == null ? mLocalRotation : Quaternion.Normalize(Parent.Rotation * mLocalRotation);
-        set => mLocalRotation = Parent == null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -142,6 +173,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             mLocalScale = new Vector3(Safe(scale.X, ps.X), Safe(scale.Y, ps.Y), Safe(scale.Z, ps.Z));
         }
+        Changed();
         SceneObject.OnParentChanged(wasActive);
     }
 
@@ -163,12 +195,14 @@ public sealed class Transform
     {
         Parent?.mChildren.Remove(this);
         Parent = null;
+        Changed();
     }
 
     internal void AttachChildRaw(Transform child)
     {
         child.Parent = this;
         mChildren.Add(child);
+        child.Changed();
     }
 
     internal void CopyLocalFrom(Transform other)
@@ -176,6 +210,7 @@ public sealed class Transform
         mLocalPosition = other.mLocalPosition;
         mLocalRotation = other.mLocalRotation;
         mLocalScale = other.mLocalScale;
+        Changed();
     }
 
     private static float Safe(float v, float s) => MathF.Abs(s) < 1e-8f ? v : v / s;

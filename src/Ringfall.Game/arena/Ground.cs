@@ -64,7 +64,11 @@ public class Ground : MyBehaviour
             .SetEase(Ease.Linear)
             .SetDelay(Constants.PLATFORM_SIZEDOWN_DELAY_TIME)
             .OnStart(() => TimerView?.SetTimerActive(true))
-            .OnUpdate(() => TimerView?.UpdateTimer(remaining))
+            .OnUpdate(() =>
+            {
+                TimerView?.UpdateTimer(remaining);
+                GameManager.SoundManager?.CountdownChanged(remaining);
+            })
             .OnComplete(() =>
             {
                 TimerView?.SetTimerActive(false);

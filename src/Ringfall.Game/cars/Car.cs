@@ -9,6 +9,9 @@ namespace Ringfall.Game;
 /// </summary>
 public class Car : BaseCar, IInteractable<Car>
 {
+    /// <summary>A car knocks another out only when its area is larger by more than this.</summary>
+    public const float FightMargin = 0.5f;
+
     private const int MaxTier = 4;
     private const float GrowthPowerFactor = 1.3f;
     private const float ShieldSeconds = 15f;
@@ -19,6 +22,11 @@ public class Car : BaseCar, IInteractable<Car>
     private float mTireAngle;
     private float mLastHorizontalPosition;
     private readonly List<Transform> mRotatingTires = new();
+
+    // Per tire, the turns started by the last two calls. Each frame's pass is decided by the turn started the frame
+    // before, which takes its start from the one before that; older turns are always overwritten, so they are ended.
+    private readonly List<TweenHandle> mTireTurnsNewer = new();
+    private readonly List<TweenHandle> mTireTurnsOlder = new();
     private readonly GameEvent mTargetPositionReached = new();
     private readonly GameEvent mCurrentAreaSizeChanged = new();
 
@@ -119,6 +127,13 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mRotatingTires.Clear();
         mRotatingTires.AddRange(CarModel.mRotatingTires);
+        mTireTurnsNewer.Clear();
+        mTireTurnsOlder.Clear();
+        for (var i = 0; i < mRotatingTires.Count; i++)
+        {
+            mTireTurnsNewer.Add(default);
+            mTireTurnsOlder.Add(default);
+        }
         mCarBodyRenderer = CarModel.mCarBodyRenderer;
         mCarPartController = CarModel.CarPartController;
     }
@@ -203,17 +218,26 @@ public class Car : BaseCar, IInteractable<Car>
         var rotation = new Vector3(0f, -mTireAngle, 0f);
         // A scaled tween cannot advance while the game is paused; starting one per frame would only pile them up.
         if (Time.TimeScale > 0f)
-            for (var i = 0; i < mRotatingTires.Count; i++) mRotatingTires[i].DoLocalRotate(rotation, 1f);
+            for (var i = 0; i < mRotatingTires.Count; i++)
+            {
+                mTireTurnsOlder[i].Kill();
+                mTireTurnsOlder[i] = mTireTurnsNewer[i];
+                mTireTurnsNewer[i] = mRotatingTires[i].DoLocalRotate(rotation, 1f);
+            }
         mLastHorizontalPosition = heading;
     }
 
     public void TargetPositionReached() => mTargetPositionReached.Raise();
+
+    /// <summary>Plays <paramref name="sound"/> if this is one of the human player's cars.</summary>
+    public void PlaySound(GameSounds sound) => GameManager?.SoundManager?.PlayForPlayer(this, sound);
 
     public void UpdateCurrentPosition(Vector3 position) => Transform.Position = position;
 
     public void AddBrick(Brick brick)
     {
         BrickCount++;
+        PlayerController.BricksCollected++;
         UpdateAreaSize();
     }
 
@@ -356,7 +380,7 @@ public class Car : BaseCar, IInteractable<Car>
         if (interactCar.PlayerController == PlayerController) return;
         var a = CurrentAreaSize;
         var b = interactCar.CurrentAreaSize;
-        if (MathF.Abs(a - b) <= 0.5f) return;
+        if (MathF.Abs(a - b) <= FightMargin) return;
         if (a < b) DeadCar(interactCar, false);
         else interactCar.DeadCar(this, false);
     }
@@ -383,6 +407,8 @@ public class Car : BaseCar, IInteractable<Car>
     {
         SceneObject.Destroy(shieldObject.SceneObject);
         HasShield = false;
+        // Every car of the player loses its shield together: one sound for all of them.
+        if (PlayerController.Car == this) PlaySound(GameSounds.ShieldOff);
         GameManager.BrickManager.ResetShieldBrick();
     }
 
@@ -390,7 +416,11 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mCarPartController.SetActiveTurboFX(value);
         // A second turbo does not extend the first: the first timer ends it.
-        if (value) Tweens.DelayedCall(TurboSeconds, () => SetTurbo(false));
+        if (value)
+        {
+            Tweens.DelayedCall(TurboSeconds, () => SetTurbo(false));
+            PlaySound(GameSounds.Turbo);
+        }
         HasTurbo = value;
     }
 
@@ -404,6 +434,7 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mCarGrowthPowerTmpFX.Play();
         mIsActiveGrowthPower = true;
+        PlaySound(GameSounds.GrowthPower);
         UpdateCarAreaSize();
         Tweens.DelayedCall(GrowthPowerSeconds, DeActivateAreaGrowthPower, ignoreTimeScale: true);
     }

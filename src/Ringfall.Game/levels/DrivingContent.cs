@@ -15,7 +15,6 @@ public static class DrivingContent
         new CarModelFactory(scene.ColorManager.CarMaterial).AttachModels(CarComplete.Instance);
         LevelTemplates.Install(scene, PlayerTemplates.CreateSplitCarTemplate());
 
-        TouchSystem.ResetShared();
         SceneObject.Create(nameof(TouchSystem)).AddComponent<TouchSystem>();
         if (GameLaunch.Options.Autoplay)
             SceneObject.Create(nameof(AutoPilot)).AddComponent<AutoPilot>().mHub = scene.Hub;

@@ -14,6 +14,9 @@ public class LevelManager : MyBehaviour
     /// <summary>The copy being played; it still refers to the destroyed copy after a level is left, until the next load.</summary>
     public LevelData CurrentLevelData { get; set; }
 
+    /// <summary>The 1-based number of the level last loaded, as it was asked for.</summary>
+    public int CurrentLevelNumber { get; private set; }
+
     public float CurrentPlatformSize => CurrentLevelData.CurrentAreaSize;
 
     public float NextPlatformSize => CurrentLevelData.NextAreaSize;
@@ -47,6 +50,7 @@ public class LevelManager : MyBehaviour
     public void LoadLevel(int level)
     {
         var index = Math.Clamp(level - 1, 0, LevelDatas.Count - 1);
+        CurrentLevelNumber = index + 1;
         var copy = SceneObject.Instantiate(LevelDatas[index], Vector3.Zero, Quaternion.Identity);
         CurrentLevelData = copy;
         copy.Initialize(GameManager);

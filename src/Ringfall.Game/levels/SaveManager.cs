@@ -9,16 +9,16 @@ namespace Ringfall.Game;
 /// </summary>
 public static class SaveManager
 {
-    private static bool sFirstPlayChecked;
-
     private static IKeyValueStore Store
     {
         get
         {
-            var store = EngineContext.Current.Store;
-            if (!sFirstPlayChecked)
+            var context = EngineContext.Current;
+            var store = context.Store;
+            var check = context.Services.Get<FirstPlayCheck>();
+            if (!check.Done)
             {
-                sFirstPlayChecked = true;
+                check.Done = true;
                 if (store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0)
                 {
                     store.Batch(() =>
@@ -88,6 +88,9 @@ public static class SaveManager
 
     internal static string UpgradeKey(CarUpgradeType type) => SAVE_IDS.CAR_UPGRADES + "id" + type;
 
-    /// <summary>Runs the first-play check again at the next use (tests; one app run checks once).</summary>
-    internal static void Reset() => sFirstPlayChecked = false;
+    // Checked once per run, at the first use of the store.
+    private sealed class FirstPlayCheck
+    {
+        public bool Done;
+    }
 }

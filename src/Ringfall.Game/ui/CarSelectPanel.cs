@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Ringfall.Engine;
 
@@ -12,6 +13,8 @@ public class CarSelectPanel : UIPanel
 {
     public const float BarTweenDuration = 0.3f;
     public const float ColorPointerDuration = 0.2f;
+    public const float MissingCoinsPulse = 1.08f;
+    public const float MissingCoinsPulseDuration = 0.12f;
 
     public CustomButton mHomeButton;
     public CustomButton mRightButton;
@@ -60,7 +63,7 @@ public class CarSelectPanel : UIPanel
     {
         mHomeButton.Initiliaze(() => GameManager.UIManager.ChangeUiPanel(UIPanelsType.MAIN_MENU), GameManager);
         mPlayButton.Initiliaze(() => GameManager.LevelManager.LoadLevel(), GameManager);
-        mCarBuyButton.Initiliaze(() => Garage.CheckCarBuy(), GameManager);
+        mCarBuyButton.Initiliaze(OnBuy, GameManager);
         mCarRewardedButton.Initiliaze(() => Garage.RewardedCar(), GameManager);
         mCarSelectButton.Initiliaze(() => Garage.SelectCar(), GameManager);
         mRightButton.Initiliaze(() => Garage.ChangeCar(GameTurn.Right), GameManager);
@@ -123,7 +126,13 @@ public class CarSelectPanel : UIPanel
         mBuyCoinCountText.Text = entry.price.ToString(CultureInfo.InvariantCulture);
         mCarNameText.Text = entry.carName;
         if (mCarGroupText != null) mCarGroupText.Text = entry.carGroup.ToString().ToUpperInvariant();
-        if (mCarStateText != null) mCarStateText.Text = StateLine(entry, current, available);
+        if (mCarStateText != null)
+        {
+            mCarStateText.Text = StateLine(entry, current, available);
+            mCarStateText.Color = UiWidgets.Slate;
+        }
+        var buyPlate = mCarBuyButton.GetComponent<UiImage>();
+        if (buyPlate != null) buyPlate.Color = CanPay(entry) ? UiWidgets.Sun : UiWidgets.Slate;
 
         var speedLevel = Level(carID, CarUpgradeType.Speed);
         var accelarateLevel = Level(carID, CarUpgradeType.Accelarate);
@@ -188,7 +197,30 @@ public class CarSelectPanel : UIPanel
     {
         if (current) return "Your car";
         if (available) return "In your garage";
-        return entry.isRewarded ? "Watch an ad to unlock" : "Buy it with coins";
+        if (entry.isRewarded) return "Watch an ad to unlock";
+        return CanPay(entry) ? "Buy it with coins" : MissingCoinsLine(entry);
+    }
+
+    private static bool CanPay(CarEditComplete entry) => SaveManager.Coin_Count >= entry.price;
+
+    /// <summary>How many coins the balance lacks for the car, e.g. "2600 more coins needed".</summary>
+    public static string MissingCoinsLine(CarEditComplete entry)
+    {
+        var missing = (int)MathF.Ceiling(entry.price - SaveManager.Coin_Count);
+        return missing.ToString(CultureInfo.InvariantCulture) + (missing == 1 ? " more coin needed" : " more coins needed");
+    }
+
+    private void OnBuy()
+    {
+        if (Garage.CheckCarBuy() || mCarStateText == null) return;
+        // A tap the balance cannot cover says so out loud instead of doing nothing.
+        var entry = CarComplete.Instance.carEdits[Garage.SelectedCarId];
+        mCarStateText.Text = MissingCoinsLine(entry);
+        mCarStateText.Color = UiWidgets.Berry;
+        var line = mCarStateText.Transform;
+        line.DoKill(true);
+        line.LocalScale = Vector3.One;
+        line.DoScale(MissingCoinsPulse, MissingCoinsPulseDuration).SetLoops(2, LoopType.Yoyo);
     }
 
     public void MoveColorPointer(int index)

@@ -110,16 +110,21 @@ public class GarageManager : MyBehaviour
         SaveManager.Save_Current_Car_Color(gameColor);
     }
 
-    public void CheckCarBuy()
+    /// <summary>
+    /// Buys the shown car when the balance covers its price; false (and nothing changes) when it does not or when the
+    /// purchase cannot be saved.
+    /// </summary>
+    public bool CheckCarBuy()
     {
         var price = CarComplete.Instance.GetCarEdits(mSelectedCar_ID).price;
-        if (SaveManager.Coin_Count < price) return;
-        SaveManager.Batch(() =>
+        if (SaveManager.Coin_Count < price) return false;
+        var bought = SaveManager.Batch(() =>
         {
             SaveManager.Add_Coin(-price);
             OwnAndSelect(mSelectedCar_ID);
         });
         UpdateGarage();
+        return bought;
     }
 
     public void RewardedCar() => MobilAdsShow.instance?.ShowRewardedIntersitial(UnlockCar);

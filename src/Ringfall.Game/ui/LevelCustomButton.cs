@@ -12,6 +12,7 @@ public class LevelCustomButton : CustomButton
     public UiImage Plate;
     public Color PlateColor;
     public Color CurrentLevelColor;
+    public Color LockedColor;
 
     private int mLevelNumber;
 
@@ -29,7 +30,9 @@ public class LevelCustomButton : CustomButton
     {
         Interactable = SaveManager.MaxLevel >= mLevelNumber;
         mLockObject.SetActive(!Interactable);
-        if (Plate != null) Plate.Color = mLevelNumber == SaveManager.CurrentLevel ? CurrentLevelColor : PlateColor;
+        if (Plate == null) return;
+        if (!Interactable) Plate.Color = LockedColor;
+        else Plate.Color = mLevelNumber == SaveManager.CurrentLevel ? CurrentLevelColor : PlateColor;
     }
 
     protected override void OnEnable()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
@@ -8,6 +9,9 @@ public class LevelSelectPanel : UIPanel
     public CustomButton mHomeButton;
     public LevelCustomButton mLevelCustomButton;
     public SceneObject mContent;
+
+    /// <summary>Says which win opens a locked level the player tapped.</summary>
+    public UiText mLockedNoticeText;
 
     public readonly List<LevelCustomButton> LevelCustomButtons = new();
 
@@ -25,14 +29,25 @@ public class LevelSelectPanel : UIPanel
         {
             var button = SceneObject.Instantiate(mLevelCustomButton, mContent);
             button.LoadButton(n);
-            button.Initiliaze(button.LoadLevel, GameManager);
+            button.Initiliaze(() => OnLevelButton(button), GameManager);
             LevelCustomButtons.Add(button);
         }
     }
 
+    private void OnLevelButton(LevelCustomButton button)
+    {
+        if (!button.Interactable && mLockedNoticeText != null) mLockedNoticeText.Text = LockedNotice(button.LevelNumber);
+        button.LoadLevel();
+    }
+
+    /// <summary>Level n opens when level n - 1 is won (the highest level reached becomes n).</summary>
+    public static string LockedNotice(int levelNumber) =>
+        $"Level {levelNumber.ToString(CultureInfo.InvariantCulture)} opens when you win level {(levelNumber - 1).ToString(CultureInfo.InvariantCulture)}.";
+
     public override void Show()
     {
         base.Show();
+        if (mLockedNoticeText != null) mLockedNoticeText.Text = "";
         foreach (var button in LevelCustomButtons) button.SetActive();
         AnalyticsManager.ShowLevelsMenu();
     }

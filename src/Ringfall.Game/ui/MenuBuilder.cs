@@ -34,6 +34,11 @@ public static class MenuBuilder
             panel.OnNameTextUpdated();
         };
 
+        // The last run, under the name card; hidden until a level has ended.
+        var runCard = Image(root, "LastRunCard", TopLeft, new Vector2(70, 490), new Vector2(700, 400), Card, null, 28).SceneObject;
+        panel.LastRunCard = RunCardBuilder.Build(runCard, 20, 660, 0.8f, true);
+        runCard.SetActive(false);
+
         var coins = Image(root, "CoinPill", TopRight, new Vector2(-50, 50), new Vector2(400, 110), Pill, null, 55).SceneObject;
         Icon(coins, "icon_coin", MiddleLeft, new Vector2(22, 0), 76, Gold);
         panel.mCoinCountText = Text(coins, "CoinCount", "0", MiddleLeft, new Vector2(116, 0), new Vector2(264, 110), 56, Color.White, TextAlign.Left);
@@ -61,7 +66,7 @@ public static class MenuBuilder
         // The card grows with the rows of level buttons; the levels are known before the panels are built.
         var rows = Math.Max(1, (levelCount + LevelColumns - 1) / LevelColumns);
         var gridHeight = rows * LevelButtonSize + (rows - 1) * LevelButtonSpacing;
-        var card = Image(root, "Card", Center, Vector2.Zero, new Vector2(1540, Math.Min(1000, 270 + gridHeight)), Card, null, 40).SceneObject;
+        var card = Image(root, "Card", Center, Vector2.Zero, new Vector2(1540, Math.Min(1000, 330 + gridHeight)), Card, null, 40).SceneObject;
         Icon(card, "icon_star", TopCenter, new Vector2(-170, 48), 84, Sun);
         Text(card, "Title", "LEVELS", TopCenter, new Vector2(50, 44), new Vector2(360, 96), 80, Ink);
         panel.mHomeButton = Button(card, "HomeButton", TopLeft, new Vector2(40, 40), new Vector2(260, 104), Sky, "icon_home", "HOME", 44);
@@ -74,6 +79,7 @@ public static class MenuBuilder
         grid.Spacing = new Vector2(LevelButtonSpacing, LevelButtonSpacing);
         panel.mContent = content;
         panel.mLevelCustomButton = LevelButtonTemplate().GetComponent<LevelCustomButton>();
+        panel.mLockedNoticeText = Text(card, "LockedNotice", "", BottomCenter, new Vector2(0, -20), new Vector2(1400, 50), 40, Berry);
         return panel;
     }
 
@@ -87,10 +93,10 @@ public static class MenuBuilder
         button.Plate = plate;
         button.PlateColor = Sky;
         button.CurrentLevelColor = Play;
-        Text(o, "Number", "1", Center, Vector2.Zero, new Vector2(LevelButtonSize, LevelButtonSize), 64, Color.White, TextAlign.Center, true);
-        var lockPlate = Image(o, "Lock", Center, Vector2.Zero, new Vector2(LevelButtonSize, LevelButtonSize), Color.FromHex("#3C4A63"), null, 36);
-        Icon(lockPlate.SceneObject, "icon_lock", Center, Vector2.Zero, 72, Color.White);
-        button.mLockObject = lockPlate.SceneObject;
+        Text(o, "Number", "1", Center, new Vector2(0, -14), new Vector2(LevelButtonSize, LevelButtonSize), 64, Color.White, TextAlign.Center, true);
+        button.LockedColor = Color.FromHex("#3C4A63");
+        // A locked level keeps its number in sight, with the lock under it.
+        button.mLockObject = Icon(o, "icon_lock", BottomCenter, new Vector2(0, -10), 46, Color.White).SceneObject;
     });
 
     /// <summary>Stands in for the garage panel until the garage builds its own: a way back to the main menu.</summary>

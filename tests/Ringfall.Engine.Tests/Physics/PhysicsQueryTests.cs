@@ -23,6 +23,38 @@ public sealed class PhysicsQueryTests
     }
 
     [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("resized")]
+    [InlineData("centre shifted")]
+    [InlineData("reparented")]
+    public void A_still_brick_that_changes_after_a_step_is_met_where_it_now_is(string change)
+    {
+        using var ctx = PhysicsFixture.NewContext();
+        var holder = SceneObject.Create("Holder");
+        var mover = SceneObject.Create("Mover");
+        mover.Transform.Position = new Vector3(3, 0, 0);
+        var brick = PhysicsFixture.Box("Brick", new Vector3(3, 0, 0), trigger: true, parent: holder);
+        var car = PhysicsFixture.Box("Car", Vector3.Zero);
+        PhysicsFixture.Body(car, useGravity: false).IsKinematic = true;
+        var log = car.SceneObject.AddComponent<ContactLog>();
+        ctx.Steps(2);
+        Assert.Empty(log.Triggers);
+
+        switch (change)
+        {
+            case "moved": brick.Transform.Position = Vector3.Zero; break;
+            case "parent moved": holder.Transform.Position = new Vector3(-3, 0, 0); break;
+            case "resized": brick.Size = new Vector3(6, 1, 1); break;
+            case "centre shifted": brick.Center = new Vector3(-3, 0, 0); break;
+            case "reparented": brick.Transform.SetParent(mover.Transform, false); mover.Transform.Position = new Vector3(-3, 0, 0); break;
+        }
+        ctx.Steps(1);
+
+        Assert.Equal(new Collider[] { brick }, log.Triggers);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, true)]
     [InlineData(9.9f, 0f, true)]
     [InlineData(10.5f, 0f, false)]

@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class ShrinkingPlatformTests
 {
     /// <summary>A level with a platform; each fall moves to a level copy holding the remaining stages.</summary>

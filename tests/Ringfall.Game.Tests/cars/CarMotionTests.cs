@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class CarMotionTests
 {
     [Theory]
@@ -93,6 +92,38 @@ public class CarMotionTests
         Assert.Equal(0f, car.TireAngle);
         world.Run(1.1f);
         Assert.All(car.RotatingTires, tire => Assert.Equal(0f, MathEx.DeltaAngle(0f, tire.LocalEulerAngles.Y), 1));
+    }
+
+    [Fact]
+    public void Tires_turn_as_if_every_turn_kept_running_while_only_two_per_tire_stay_alive()
+    {
+        using var world = new DrivingWorld();
+        var player = world.AddPlayer(Vector3.Zero);
+        var car = player.Car;
+        world.Run(0.1f);
+        player.IsFinished = true; // only this test steers the tires
+        // A stand-in tire that keeps every turn it is given, as one turn per frame always did.
+        var reference = SceneObject.Create("ReferenceTire").Transform;
+        reference.LocalRotation = car.RotatingTires[0].LocalRotation;
+        var tweensBefore = world.Context.Tweens.ActiveCount;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            car.Transform.EulerAngles = new Vector3(0, 40f * MathF.Sin(frame * 0.15f), 0);
+            car.RotateTires();
+            reference.DoLocalRotate(new Vector3(0, -car.TireAngle, 0), 1f);
+            world.Run(DrivingWorld.FrameTime);
+            Assert.Equal(reference.LocalRotation, car.RotatingTires[0].LocalRotation);
+        }
+        // The stand-in holds a second of turns (51 at 0.02 s frames); the car two per tire.
+        Assert.InRange(world.Context.Tweens.ActiveCount - tweensBefore, 0, 51 + 2 * car.RotatingTires.Count);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            world.Run(DrivingWorld.FrameTime);
+            Assert.Equal(reference.LocalRotation, car.RotatingTires[0].LocalRotation);
+        }
+
+        Assert.True(world.Context.Tweens.ActiveCount <= tweensBefore, "finished turns are gone");
     }
 
     [Fact]

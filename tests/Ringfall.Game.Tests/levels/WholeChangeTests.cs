@@ -21,7 +21,6 @@ public sealed class WholeChangeTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         mLog.Dispose();
         try
         {
@@ -74,7 +73,6 @@ public sealed class WholeChangeTests : IDisposable
         Dictionary<string, double> inGame;
         using (new EngineContext(new EngineOptions { Store = store, Log = mLog, EchoLog = false }))
         {
-            GameStatics.Reset();
             FailAt(store, failingStatement);
             _ = SaveManager.CurrentLevel;
             inGame = Read(store, new[] { "Coin_Count", "IsFirstPlay" });

@@ -12,7 +12,6 @@ internal sealed class GameWorld : IDisposable
 
     public GameWorld(LocalAdMode adMode = LocalAdMode.Instant, string contentRoot = null, IKeyValueStore store = null, Log log = null)
     {
-        GameStatics.Reset();
         Context = new EngineContext(new EngineOptions
         {
             Seed = 1,
@@ -56,6 +55,5 @@ internal sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }

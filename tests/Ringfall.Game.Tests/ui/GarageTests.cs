@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class GarageTests : IDisposable
 {
     private readonly GameWorld mWorld = new();
@@ -62,6 +61,36 @@ public class GarageTests : IDisposable
         Assert.Equal(bought ? 1 : 0, Store.GetInt("Avaible_car3", 0));
         Assert.Equal(bought ? 3 : 0, Store.GetInt("Current_Car", 0));
         Assert.Equal(bought ? "PlayButton" : "BuyButton", StateButton().SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(700f, true, "Buy it with coins")]
+    [InlineData(100f, false, "600 more coins needed")]
+    [InlineData(699.5f, false, "1 more coin needed")]
+    public void The_buy_button_shows_whether_the_balance_pays_and_how_many_coins_are_missing(float balance, bool affordable, string line)
+    {
+        Browse(price: 700);
+        SaveManager.Add_Coin(balance - SaveManager.Coin_Count);
+        Garage.UpdateGarage();
+
+        Assert.Equal(affordable ? UiWidgets.Sun : UiWidgets.Slate, Panel.mCarBuyButton.GetComponent<UiImage>().Color);
+        Assert.Equal(line, Panel.mCarStateText.Text);
+    }
+
+    [Fact]
+    public void An_unaffordable_buy_tap_keeps_the_coins_and_calls_out_the_missing_coins()
+    {
+        Browse(price: 700);
+        SaveManager.Add_Coin(250f - SaveManager.Coin_Count);
+        Garage.UpdateGarage();
+
+        GameWorld.Click(Panel.mCarBuyButton);
+        mWorld.Run(0.1f);
+
+        Assert.Equal(250f, SaveManager.Coin_Count);
+        Assert.False(SaveManager.Has_This_Car(3));
+        Assert.Equal("450 more coins needed", Panel.mCarStateText.Text);
+        Assert.Equal(UiWidgets.Berry, Panel.mCarStateText.Color);
     }
 
     [Theory]

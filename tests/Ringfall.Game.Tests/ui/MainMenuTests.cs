@@ -1,6 +1,5 @@
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class MainMenuTests : IDisposable
 {
     private readonly MenuWorld mWorld = new();
@@ -75,22 +74,30 @@ public class MainMenuTests : IDisposable
         mWorld.UIManager.ChangeUiPanel(UIPanelsType.LEVELS);
 
         var buttons = mWorld.Levels.LevelCustomButtons;
-        Assert.Equal(Enumerable.Range(1, MenuWorld.LevelCount).Select(n => n == 3 ? buttons[0].CurrentLevelColor : buttons[0].PlateColor),
+        var b0 = buttons[0];
+        Assert.Equal(Enumerable.Range(1, MenuWorld.LevelCount).Select(n => n == 3 ? b0.CurrentLevelColor : n <= 4 ? b0.PlateColor : b0.LockedColor),
             buttons.Select(b => b.Plate.Color));
     }
 
     [Fact]
-    public void A_locked_level_button_plays_its_click_and_loads_nothing()
+    public void A_locked_level_button_loads_nothing_and_says_which_win_opens_it()
     {
+        SaveManager.SetMaxLevel(2);
         mWorld.UIManager.ChangeUiPanel(UIPanelsType.LEVELS);
-        var locked = mWorld.Levels.LevelCustomButtons[1];
+        var locked = mWorld.Levels.LevelCustomButtons[2];
         var loads = 0;
         mWorld.Hub.OnLevelLoaded += () => loads++;
+        Assert.Equal("3", locked.GetComponentInChildren<Ringfall.Engine.UiText>(true).Text);
+        Assert.Equal("", mWorld.Levels.mLockedNoticeText.Text);
 
         MenuWorld.Click(locked);
 
         Assert.Equal(0, loads);
         Assert.Equal(1, mWorld.ClickSoundsPlayed);
         Assert.Equal(UIPanelsType.LEVELS, mWorld.UIManager.CurrentUIPanel);
+        Assert.Equal("Level 3 opens when you win level 2.", mWorld.Levels.mLockedNoticeText.Text);
+
+        mWorld.UIManager.ChangeUiPanel(UIPanelsType.LEVELS);
+        Assert.Equal("", mWorld.Levels.mLockedNoticeText.Text);
     }
 }

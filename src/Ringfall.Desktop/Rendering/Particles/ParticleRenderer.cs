@@ -24,10 +24,11 @@ internal sealed class ParticleRenderer
     public void Update(EngineContext context, in SceneView view, float dt, List<TransparentItem> meshes, bool hasView)
     {
         mFrame++;
-        var components = context.Scene.AllComponents;
-        for (var i = 0; i < components.Count; i++)
+        var effects = context.Scene.ParticleEffects;
+        for (var i = 0; i < effects.Count; i++)
         {
-            if (components[i] is not ParticleEffect effect || !effect.IsActiveAndEnabled) continue;
+            var effect = effects[i];
+            if (!effect.IsActiveAndEnabled) continue;
             if (!mFields.TryGetValue(effect, out var field))
             {
                 if (!effect.IsPlaying) continue;

@@ -95,9 +95,14 @@ public static class CarSelectPanelBuilder
         panel.mPlayButton = Button(card, "PlayButton", TopLeft, actionPosition, actionSize, Play, "icon_play", "PLAY", 68);
         panel.mCarSelectButton = Button(card, "SelectButton", TopLeft, actionPosition, actionSize, Sky, "icon_check", "SELECT", 60);
         panel.mCarRewardedButton = Button(card, "RewardedButton", TopLeft, actionPosition, actionSize, Grape, "icon_ad", "UNLOCK", 60);
-        panel.mCarBuyButton = Button(card, "BuyButton", TopLeft, actionPosition, actionSize, Sun, "icon_coin", "BUY", 60);
-        panel.mBuyCoinCountText = Text(panel.mCarBuyButton.SceneObject, "Price", "", MiddleRight, new Vector2(-36, 0), new Vector2(220, 144), 60,
-            Color.White, TextAlign.Right, true);
+        // The caption keeps to the left so a five-digit price has the rest of the plate.
+        panel.mCarBuyButton = Button(card, "BuyButton", TopLeft, actionPosition, actionSize, Sun, null, null);
+        var buy = panel.mCarBuyButton.SceneObject;
+        Text(buy, "Caption", "BUY", MiddleLeft, new Vector2(34, 0), new Vector2(150, actionSize.Y), 60, Color.White, TextAlign.Left, true);
+        var price = Node(buy, "PriceTag", MiddleRight, new Vector2(-30, 0), new Vector2(270, actionSize.Y));
+        Icon(price, "icon_coin", MiddleLeft, Vector2.Zero, 62, Gold);
+        panel.mBuyCoinCountText = Text(price, "Price", "", MiddleRight, Vector2.Zero, new Vector2(200, actionSize.Y), 60, Color.White,
+            TextAlign.Right, true);
     }
 
     private static CarTabPanel BuildTabs(SceneObject root)
