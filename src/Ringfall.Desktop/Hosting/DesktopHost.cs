@@ -12,6 +12,7 @@ namespace Ringfall.Desktop;
 internal static class DesktopHost
 {
     public const int ContentErrorExitCode = 3;
+    public const int FolderInUseExitCode = 4;
 
     public static int Run(LaunchSettings settings)
     {
@@ -31,6 +32,15 @@ internal static class DesktopHost
     private static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes, int? seed, Action beforeClose)
     {
         var dataDirectory = DataPaths.ResolveDataDirectory(settings.DataDirectory);
+        // Two copies on one folder would each save over the other's progress; the second leaves before it touches anything.
+        if (!DataFolderLock.TryAcquire(dataDirectory, out var folderLock))
+        {
+            Console.Error.WriteLine($"{CommandLineOptions.ProgramName}: the data folder {dataDirectory} is in use by another " +
+                                    "running copy of the game; close that copy first, or start with another --data-dir.");
+            return new RunReport { ExitCode = FolderInUseExitCode };
+        }
+
+        using var heldLock = folderLock;
         var log = new Log();
         log.AttachFile(DataPaths.LogFile(dataDirectory));
         EngineContext context = null;

@@ -70,13 +70,15 @@ public class LevelManager : MyBehaviour
     {
         AnalyticsManager.LevelCompleted(SaveManager.CurrentLevel);
         var next = SaveManager.CurrentLevel + 1;
-        SaveManager.Save_Level(next);
-        if (SaveManager.MaxLevel < next) SaveManager.SetMaxLevel(next);
-        if (next == Constants.RATE_US_LEVEL && !SaveManager.RateUs)
+        var askForReview = next == Constants.RATE_US_LEVEL && !SaveManager.RateUs;
+        var saved = SaveManager.Batch(() =>
         {
-            SaveManager.SetRateUs();
-            GameManager.RateUS();
-        }
+            SaveManager.Save_Level(next);
+            if (SaveManager.MaxLevel < next) SaveManager.SetMaxLevel(next);
+            if (askForReview) SaveManager.SetRateUs();
+        });
+        // Asked only once the flag is saved, so a win that could not be saved does not ask twice.
+        if (askForReview && saved) GameManager.RateUS();
     }
 
     private void OnLevelFailed() => AnalyticsManager.LevelFailed(SaveManager.CurrentLevel);
