@@ -20,6 +20,7 @@ public class HudPanel : UIPanel, IPlatformTimerView
     public TimerUI TimerUI;
     public SceneObject SwipeTutorial;
     public PlayerRankMenu PlayerRankMenu;
+    public RunRecorder RunRecorder;
 
     public bool IsPauseMenuOpen => PausePanel.ActiveSelf;
 
@@ -32,6 +33,7 @@ public class HudPanel : UIPanel, IPlatformTimerView
         base.Initialize(gameManager);
         InitilializeButtons();
         PlayerRankMenu.Initialize(gameManager);
+        RunRecorder?.Initialize(gameManager);
         gameManager.OnLevelAborted += OnLevelAborted;
         gameManager.OnLevelFailed += HoldActions;
         gameManager.OnLevelCompleted += HoldActions;
