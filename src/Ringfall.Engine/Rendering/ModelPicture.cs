@@ -3,7 +3,7 @@ namespace Ringfall.Engine;
 /// <summary>
 /// A picture of a model template, for widgets: the program draws the template once from a three-quarter view
 /// (front and one side, from above) on a clear background and keeps the result. <see cref="Swaps"/> dresses the
-/// template's renderers in other materials for the picture only (a car in another paint).
+/// template's renderers in other materials for the picture only (the same model in another paint).
 /// </summary>
 public sealed record ModelPicture(SceneObject Template, IReadOnlyDictionary<Material, Material> Swaps = null)
 {
