@@ -47,9 +47,20 @@ public static class CommandLineOptions
             Description = "Save the game's icon as a PNG picture and quit",
         };
 
+        var record = new Option<string>("--record")
+        {
+            HelpName = "FILE",
+            Description = "Also save the recording of the run to FILE (the last ten are kept in the data folder anyway)",
+        };
+        var replay = new Option<string>("--replay")
+        {
+            HelpName = "FILE",
+            Description = "Play a recording back (with --headless: check it and print whether it matched)",
+        };
+
         var root = new RootCommand("Ringfall: a 3D arena car game.")
         {
-            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats, writeIcon,
+            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats, writeIcon, record, replay,
         };
 
         // No response files: an argument such as "@notes.txt" is a plain word, never a file to read options from.
@@ -76,6 +87,8 @@ public static class CommandLineOptions
             Autoplay = result.GetValue(autoplay),
             Headless = result.GetValue(headless),
             Windowed = result.GetValue(windowed),
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
             Uncapped = result.GetValue(uncapped),
             Stats = result.GetValue(stats),
             IconPath = result.GetValue(writeIcon),
@@ -87,6 +100,18 @@ public static class CommandLineOptions
             return UsageError(root, error, "--write-icon needs a file path.");
         if (settings.ScreenshotPath != null && string.IsNullOrWhiteSpace(settings.ScreenshotPath))
             return UsageError(root, error, "--screenshot needs a file path.");
+
+        if (settings.RecordPath != null && string.IsNullOrWhiteSpace(settings.RecordPath))
+            return UsageError(root, error, "--record needs a file path.");
+        if (settings.ReplayPath != null)
+        {
+            if (string.IsNullOrWhiteSpace(settings.ReplayPath)) return UsageError(root, error, "--replay needs a file path.");
+            var clash = settings.Level.HasValue ? "--level" : settings.Seed.HasValue ? "--seed" :
+                settings.Autoplay ? "--autoplay" : settings.RecordPath != null ? "--record" :
+                settings.Headless && settings.IsScripted ? (settings.Frames.HasValue ? "--frames" : "--seconds") : null;
+            if (clash != null)
+                return UsageError(root, error, $"--replay plays back what the recording holds and cannot be used with {clash}.");
+        }
 
         return new CommandLineResult(settings, null);
     }
