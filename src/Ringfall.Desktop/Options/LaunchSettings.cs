@@ -22,6 +22,9 @@ public sealed class LaunchSettings
     /// <summary>No vsync and no frame cap: the window draws as fast as it can (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Where to save the game's icon instead of playing.</summary>
+    public string IconPath { get; init; }
+
     /// <summary>Print the frame count and the median frame time at exit.</summary>
     public bool Stats { get; init; }
 
