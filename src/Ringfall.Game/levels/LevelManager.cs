@@ -51,6 +51,7 @@ public class LevelManager : MyBehaviour
     {
         var index = Math.Clamp(level - 1, 0, LevelDatas.Count - 1);
         CurrentLevelNumber = index + 1;
+        Context.Recorder?.BeginClip(CurrentLevelNumber);
         var copy = SceneObject.Instantiate(LevelDatas[index], Vector3.Zero, Quaternion.Identity);
         CurrentLevelData = copy;
         copy.Initialize(GameManager);
@@ -85,5 +86,6 @@ public class LevelManager : MyBehaviour
     private void OnLevelAborted()
     {
         if (CurrentLevelData != null) SceneObject.Destroy(CurrentLevelData.SceneObject);
+        Context.Recorder?.EndClip();
     }
 }
