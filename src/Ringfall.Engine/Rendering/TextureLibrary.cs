@@ -7,6 +7,8 @@ public enum TexturePattern
     Checker,
     Racing,
     Gradient,
+    /// <summary>From the base colour at the centre to the accent at the rim of the inscribed circle.</summary>
+    Radial,
 }
 
 /// <summary>How a named texture looks; the program paints it once from this description.</summary>
