@@ -18,7 +18,7 @@ internal static class DesktopHost
         var dataDirectory = DataPaths.ResolveDataDirectory(settings.DataDirectory);
         var log = new Log();
         log.AttachFile(DataPaths.LogFile(dataDirectory));
-        EngineContext context = null;
+        EngineContext? context = null;
         using var stop = new StopSignal();
         try
         {

@@ -11,7 +11,7 @@ internal sealed class StopSignal : IDisposable
 
     public void Dispose() => Console.CancelKeyPress -= OnCancel;
 
-    private void OnCancel(object sender, ConsoleCancelEventArgs e)
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
         e.Cancel = true;
         mRequested = true;

@@ -5,10 +5,10 @@ public sealed class LaunchSettings
 {
     public int? Level { get; init; }
     public int? Seed { get; init; }
-    public string DataDirectory { get; init; }
+    public string? DataDirectory { get; init; }
     public int? Frames { get; init; }
     public double? Seconds { get; init; }
-    public string ScreenshotPath { get; init; }
+    public string? ScreenshotPath { get; init; }
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
     public WindowSize? Windowed { get; init; }

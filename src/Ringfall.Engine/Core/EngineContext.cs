@@ -9,7 +9,7 @@ namespace Ringfall.Engine;
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
-    [ThreadStatic] private static EngineContext sCurrent;
+    [ThreadStatic] private static EngineContext? sCurrent;
 
     public static EngineContext Current
     {
@@ -19,7 +19,7 @@ public sealed class EngineContext : IDisposable
 
     public static bool HasCurrent => sCurrent != null;
 
-    public EngineContext(EngineOptions options = null)
+    public EngineContext(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         Log = options.Log ?? new Log { EchoToConsole = options.EchoLog };
@@ -60,14 +60,14 @@ public sealed class EngineContext : IDisposable
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The camera the scene is drawn from; set by whoever builds the scene.</summary>
-    public Camera MainCamera { get; set; }
+    public Camera? MainCamera { get; set; }
 
     /// <summary>Screen size in pixels, kept up to date by the program (tests use the default).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     public void MakeCurrent() => Current = this;
 
-    public SceneObject CreateObject(string name, SceneObject parent = null)
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var isTemplate = parent?.IsTemplate ?? false;
         var obj = new SceneObject(this, name, isTemplate);
@@ -76,7 +76,7 @@ public sealed class EngineContext : IDisposable
         return obj;
     }
 
-    internal SceneObject Instantiate(SceneObject original, Vector3? position, Quaternion? rotation, SceneObject parent, bool worldPositionStays)
+    internal SceneObject Instantiate(SceneObject original, Vector3? position, Quaternion? rotation, SceneObject? parent, bool worldPositionStays)
     {
         var buildRoot = original.BuildRoot();
         if (buildRoot != original)
@@ -84,7 +84,8 @@ public sealed class EngineContext : IDisposable
         var template = original.IsTemplate ? original : original.Template ?? original;
         var copy = new SceneObject(this, original.Name + "(Clone)", false);
         copy.MarkAsCopyOf(template, original.BuildAction);
-        original.BuildAction(copy);
+        // BuildRoot above refuses an object without a build.
+        original.BuildAction!(copy);
         copy.Name = original.Name + "(Clone)";
         copy.SetActiveRaw(original.ActiveSelf);
         copy.Tag = original.Tag;
@@ -162,9 +163,9 @@ public sealed class EngineContext : IDisposable
 public sealed class EngineOptions
 {
     public int? Seed { get; set; }
-    public IKeyValueStore Store { get; set; }
-    public Log Log { get; set; }
-    public string ContentRoot { get; set; }
+    public IKeyValueStore? Store { get; set; }
+    public Log? Log { get; set; }
+    public string? ContentRoot { get; set; }
     public bool EchoLog { get; set; } = true;
 }
 

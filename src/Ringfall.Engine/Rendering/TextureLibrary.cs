@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ringfall.Engine;
 
 public enum TexturePattern
@@ -19,5 +21,5 @@ public sealed class TextureLibrary
 
     public void Register(string name, TextureDesign design) => mDesigns[name] = design;
 
-    public bool TryGet(string name, out TextureDesign design) => mDesigns.TryGetValue(name ?? "", out design);
+    public bool TryGet(string? name, [MaybeNullWhen(false)] out TextureDesign design) => mDesigns.TryGetValue(name ?? "", out design);
 }

@@ -62,7 +62,7 @@ public sealed class ResourceLoader
     /// (by default the program's folder, where the build copies <c>content/</c>; from a test's output folder
     /// the walk reaches the repository's <c>content/</c>). Falls back to <c>content</c> beside the program.
     /// </summary>
-    public static string FindContentRoot(string startDirectory = null)
+    public static string FindContentRoot(string? startDirectory = null)
     {
         startDirectory ??= AppContext.BaseDirectory;
         for (var dir = new DirectoryInfo(Path.GetFullPath(startDirectory)); dir != null; dir = dir.Parent)

@@ -4,7 +4,7 @@ namespace Ringfall.Engine;
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> mValues = new();
-    private Dictionary<string, object> mBatch;
+    private Dictionary<string, object>? mBatch;
 
     public bool HasKey(string key) => Current.ContainsKey(key);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Ringfall.Engine;
@@ -22,8 +23,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteParameter mUpsertValue;
     private readonly SqliteParameter mDeleteKey;
     private readonly Log mLog;
-    private SqliteTransaction mTransaction;
-    private Dictionary<string, StoredValue> mValuesBeforeBatch;
+    private SqliteTransaction? mTransaction;
+    private Dictionary<string, StoredValue>? mValuesBeforeBatch;
     private bool mWriteFailureReported;
     private bool mDisposed;
 
@@ -102,7 +103,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         mValues.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        mValues.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text : defaultValue;
+        mValues.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Write(key, new StoredValue(ValueKind.Int, value, 0f, null));
 
@@ -187,7 +188,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private SqliteTransaction TryBeginTransaction()
+    private SqliteTransaction? TryBeginTransaction()
     {
         try
         {
@@ -233,7 +234,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             mTransaction?.Dispose();
             mTransaction = null;
             mValues.Clear();
-            foreach (var kv in mValuesBeforeBatch) mValues[kv.Key] = kv.Value;
+            // Kept from the start of the outermost batch, which is what is being undone.
+            foreach (var kv in mValuesBeforeBatch!) mValues[kv.Key] = kv.Value;
             mValuesBeforeBatch = null;
         }
     }
@@ -278,7 +280,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private static SqliteKeyValueStore OpenFile(string path, Log log)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         RejectForeignFile(path);
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -358,7 +360,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             throw new StoreDamagedException("file is not a database");
     }
 
-    private static object ExecuteScalar(SqliteConnection connection, string sql)
+    private static object? ExecuteScalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -396,7 +398,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Renames the file and its journal companions with one shared ".damaged-" suffix; returns the new main file name.</summary>
     private static string MoveAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var suffix = ".damaged-" + stamp;
         for (var attempt = 2; Exists(path + suffix) || Exists(path + "-wal" + suffix) || Exists(path + "-shm" + suffix); attempt++)
             suffix = ".damaged-" + stamp + "-" + attempt;
@@ -425,7 +427,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         String = 2,
     }
 
-    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string Text);
+    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text);
 
     private static class SqliteErrorCodes
     {
