@@ -62,6 +62,17 @@ public sealed class EngineContext : IDisposable
     /// <summary>The camera the scene is drawn from; set by whoever builds the scene.</summary>
     public Camera? MainCamera { get; set; }
 
+    /// <summary>Records every frame from the first when set before it (the program's runs; tests that check playback).</summary>
+    public ReplayRecorder? Recorder { get; set; }
+
+    /// <summary>The game's state hash for the once-a-second replay checks.</summary>
+    public IReplayState? ReplayState { get; set; }
+
+    private ReplayPlayer? mReplayPlayer;
+    private int mNextCheckpointSecond = 1;
+
+    internal void AttachPlayer(ReplayPlayer player) => mReplayPlayer = player;
+
     /// <summary>Screen size in pixels, kept up to date by the program (tests use the default).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -116,13 +127,16 @@ public sealed class EngineContext : IDisposable
     /// 6. timed routines (one started or stepped during this frame is next stepped in the next);
     /// 7. end-of-frame destruction: OnDisable, then OnDestroy, of every subtree destroyed during the frame;
     /// 8. a scene load asked for during the frame;
-    /// 9. the input flags of the frame (pointer down or up, back) are cleared.
+    /// 9. the input flags of the frame (pointer down or up, back) are cleared;
+    /// 10. when game time has passed a whole second and a recording or playback runs, the replay check of the state.
+    /// A recorder keeps the frame time and the input as they stand before step 1.
     /// Objects and components created, destroyed or switched during a phase never break the list that phase walks:
     /// new components join at the next phase, destroyed ones leave at step 7.
     /// </summary>
     public void Tick(float realDeltaSeconds)
     {
         MakeCurrent();
+        Recorder?.CaptureFrame(this, realDeltaSeconds);
         Time.BeginFrame(realDeltaSeconds);
         var scene = Scene;
         scene.Commit();
@@ -142,6 +156,18 @@ public sealed class EngineContext : IDisposable
         scene.Commit();
         Scenes.ApplyPendingLoad();
         Input.EndFrame();
+        if (ReplayState != null && (Recorder != null || mReplayPlayer != null)) CheckpointIfDue(ReplayState);
+    }
+
+    private void CheckpointIfDue(IReplayState state)
+    {
+        var second = (int)Math.Floor(Time.ExactTime);
+        if (second < mNextCheckpointSecond) return;
+        mNextCheckpointSecond = second + 1;
+        if (!state.TryGetStateHash(out var hash)) return;
+        var checkpoint = new ReplayCheckpoint(Time.FrameCount, second, hash);
+        Recorder?.AddCheckpoint(checkpoint);
+        mReplayPlayer?.Check(checkpoint);
     }
 
     /// <summary>Runs <paramref name="seconds"/> of frames of <paramref name="frameTime"/> each (tests and scripted runs).</summary>

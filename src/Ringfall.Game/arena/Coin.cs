@@ -25,7 +25,10 @@ public class Coin : PoolObject, IInteractable<Car>, IInitialize<GameManager>
 
         Utilities.MoveYandFade(SceneObject);
         if (car.PlayerController.IsPlayer)
+        {
+            car.PlayerController.CoinsCollected++;
             SaveManager.Add_Coin(Constants.COLLECTED_COIN_AMOUNT + 2 * SaveManager.CurrentLevel);
+        }
         car.PlaySound(GameSounds.Coin);
         mReturnCall = Tweens.DelayedCall(ReturnDelay, () => PoolSystem.DestroyPool(this), ignoreTimeScale: true);
     }

@@ -3,7 +3,7 @@ namespace Ringfall.Game;
 /// <summary>Gives every car of the toucher's player a shield; not replaced.</summary>
 public class ShieldBrick : Brick
 {
-    protected override void Start() => UpdateColor(CyanColor);
+    protected override void Start() => UpdateColor(FieldColor);
 
     public override void Interact(Car car)
     {

@@ -9,6 +9,9 @@ namespace Ringfall.Game;
 /// </summary>
 public class Car : BaseCar, IInteractable<Car>
 {
+    /// <summary>A car knocks another out only when its area is larger by more than this.</summary>
+    public const float FightMargin = 0.5f;
+
     private const int MaxTier = 4;
     private const float GrowthPowerFactor = 1.3f;
     private const float ShieldSeconds = 15f;
@@ -234,6 +237,7 @@ public class Car : BaseCar, IInteractable<Car>
     public void AddBrick(Brick brick)
     {
         BrickCount++;
+        PlayerController.BricksCollected++;
         UpdateAreaSize();
     }
 
@@ -376,7 +380,7 @@ public class Car : BaseCar, IInteractable<Car>
         if (interactCar.PlayerController == PlayerController) return;
         var a = CurrentAreaSize;
         var b = interactCar.CurrentAreaSize;
-        if (MathF.Abs(a - b) <= 0.5f) return;
+        if (MathF.Abs(a - b) <= FightMargin) return;
         if (a < b) DeadCar(interactCar, false);
         else interactCar.DeadCar(this, false);
     }

@@ -21,13 +21,22 @@ public static class SaveManager
                 check.Done = true;
                 if (store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0)
                 {
-                    store.SetFloat(SAVE_IDS.COIN_COUNT, Constants.STARTING_COIN);
-                    store.SetInt(SAVE_IDS.IS_FIRST_PLAY, 1);
+                    store.Batch(() =>
+                    {
+                        store.SetFloat(SAVE_IDS.COIN_COUNT, Constants.STARTING_COIN);
+                        store.SetInt(SAVE_IDS.IS_FIRST_PLAY, 1);
+                    });
                 }
             }
             return store;
         }
     }
+
+    /// <summary>
+    /// Runs a change of several values (a win, a purchase) as one: all of it is saved or none, and when it cannot be
+    /// saved every value reads as before. False in that case.
+    /// </summary>
+    public static bool Batch(Action change) => Store.Batch(change);
 
     public static int CurrentLevel => Store.GetInt(SAVE_IDS.LEVEL, 1);
 

@@ -21,6 +21,13 @@ public static class PresentationContent
     public static readonly Color AreaYellow = Color.FromHex("#F2F122");
     public static readonly Color AreaGreen = Color.FromHex("#00C78B");
 
+    // The field's bricks are one dark warm graphite: every hue is taken by a team once colour-blind eyes fold the
+    // wheel, so only a deep neutral stays far (CIEDE2000 of 24 or more, simulated) from all eight team and area colours.
+    public static readonly Color BrickGraphite = Color.FromHex("#2F2A33");
+
+    /// <summary>The colours of the brick bodies on the field; the special bricks tell themselves apart by shape.</summary>
+    public static readonly Color[] BrickBodyColors = { BrickGraphite };
+
     /// <summary>Car body texture names, indexed by <see cref="GameColors"/> value.</summary>
     public static readonly string[] CarTextureNames = { "CarBlue", "CarRed", "CarYellow", "CarGreen" };
 

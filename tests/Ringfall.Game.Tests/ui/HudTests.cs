@@ -107,6 +107,28 @@ public class HudTests : IDisposable
         Assert.False(Hud.mCombinePlayerCarsButton.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lost_or_won_level_takes_split_and_combine_away_and_a_pending_one_stays_away(bool won)
+    {
+        StartLevel();
+        MenuWorld.Click(Hud.mSplitPlayerCarsButton);
+
+        if (won) mWorld.Hub.LevelCompleted();
+        else mWorld.Hub.LevelFailed();
+        Context.Time.TimeScale = 0f;
+        Context.Run(5f, 0.05f);
+
+        Assert.False(Hud.mSplitPlayerCarsButton.SceneObject.ActiveSelf);
+        Assert.False(Hud.mCombinePlayerCarsButton.SceneObject.ActiveSelf);
+
+        // A revival shows the HUD again, split first.
+        mWorld.UIManager.ChangeUiPanel(UIPanelsType.HUD);
+        Assert.True(Hud.mSplitPlayerCarsButton.SceneObject.ActiveSelf);
+        Assert.False(Hud.mCombinePlayerCarsButton.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void Leaving_the_level_drops_a_pending_combine_and_the_next_level_starts_with_split()
     {

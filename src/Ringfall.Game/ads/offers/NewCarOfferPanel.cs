@@ -43,8 +43,11 @@ public class NewCarOfferPanel : OfferPanel
     protected override void GetReward()
     {
         GameManager.UIManager.ChangeUiPanel(UIPanelsType.WIN);
-        SaveManager.Save_Has_Car_Status(LevelCar, true);
-        SaveManager.SaveCurrentCar(LevelCar);
+        SaveManager.Batch(() =>
+        {
+            SaveManager.Save_Has_Car_Status(LevelCar, true);
+            SaveManager.SaveCurrentCar(LevelCar);
+        });
     }
 
     protected override void NoThanks()
