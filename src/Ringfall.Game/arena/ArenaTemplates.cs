@@ -63,6 +63,7 @@ public static class ArenaTemplates
         ground.mGround = surface;
         ground.mOutlineGround = outlineRenderer;
         ground.mPlatformCollider = collider;
+        ground.mFallingRing = FallingRing.Build(platform, surfaceRenderer.SharedMaterial);
     }
 
     /// <summary>Places a fixed collectible ("GrowthPower" or "TurboBrick") under a level template.</summary>

@@ -112,6 +112,7 @@ public static class LevelTemplates
                 data.RivalSpawnPositions.Add(new Vector3(spot.X, 0f, spot.Z));
 
             ArenaTemplates.BuildPlatform(root);
+            WorldBackdrop.Build(root);
             data.Player = PlayerTemplates.BuildPlayer(root, splitCarTemplate);
             foreach (var item in level.Items ?? new List<LevelDescription.FixedItem>())
             {
