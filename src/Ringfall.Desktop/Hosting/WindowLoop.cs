@@ -39,10 +39,11 @@ internal static class WindowLoop
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            AppIcon.SetOnWindow();
             Raylib.SetTargetFPS(frameCap);
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-            var windowedSize = size;
             if (startFullscreen) Raylib.ToggleBorderlessWindowed();
+            var window = new WindowMemory(preferences, remember, size, startFullscreen);
 
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
@@ -69,11 +70,8 @@ internal static class WindowLoop
                 var screen = ScreenSize();
                 context.ScreenSize = screen;
                 input.Update(context, screen);
-                if (input.FullscreenToggleRequested)
-                {
-                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowedSize = CurrentSize();
-                    Raylib.ToggleBorderlessWindowed();
-                }
+                if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+                window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
                 if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, context.Audio, input.VolumeSteps));
 
                 context.Tick(dt);
@@ -81,6 +79,7 @@ internal static class WindowLoop
 
                 screen = ScreenSize();
                 var widgetList = context.Ui.DrawList(screen);
+                world.Pictures.Prepare(context, widgetList);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 var camera = context.MainCamera;
@@ -109,11 +108,7 @@ internal static class WindowLoop
             report.Frames = frame;
             if (stats != null) Console.Out.WriteLine(stats.Summary(frame));
 
-            if (remember)
-            {
-                var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-                preferences.SaveWindow(fullscreen ? windowedSize : CurrentSize(), fullscreen);
-            }
+            window.Flush();
         }
         finally
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Engine;
 
 /// <summary>
@@ -9,8 +11,8 @@ public sealed class Log : IDisposable
     private readonly object mGate = new();
     private readonly List<string> mLines = new();
     private readonly List<string> mErrors = new();
-    private TextWriter mFile;
-    private string mFilePath;
+    private TextWriter? mFile;
+    private string? mFilePath;
 
     public Log()
     {
@@ -37,12 +39,12 @@ public sealed class Log : IDisposable
     /// </summary>
     public void AttachFile(string path)
     {
-        TextWriter writer;
+        TextWriter? writer;
         string fullPath;
         try
         {
             fullPath = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath));
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
             var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             writer = new StreamWriter(stream) { AutoFlush = false };
         }
@@ -52,7 +54,7 @@ public sealed class Log : IDisposable
             return;
         }
 
-        TextWriter previous;
+        TextWriter? previous;
         lock (mGate)
         {
             previous = mFile;
@@ -70,7 +72,7 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        TextWriter file;
+        TextWriter? file;
         lock (mGate)
         {
             FlushFile();
@@ -93,7 +95,7 @@ public sealed class Log : IDisposable
             if (mFile == null) return;
             try
             {
-                mFile.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff "));
+                mFile.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture));
                 mFile.WriteLine(line);
                 // An error line should survive a crash that follows it.
                 if (isError) mFile.Flush();
@@ -129,7 +131,7 @@ public sealed class Log : IDisposable
         CloseQuietly(file);
     }
 
-    private static void CloseQuietly(TextWriter writer)
+    private static void CloseQuietly(TextWriter? writer)
     {
         try
         {

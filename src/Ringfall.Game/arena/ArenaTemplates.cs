@@ -72,6 +72,7 @@ public static class ArenaTemplates
         ground.mOutlineGround = outlineRenderer;
         ground.mEdgeBand = edge;
         ground.mPlatformCollider = collider;
+        ground.mFallingRing = FallingRing.Build(platform, surfaceRenderer.SharedMaterial);
     }
 
     /// <summary>Places a fixed collectible ("GrowthPower" or "TurboBrick") under a level template.</summary>

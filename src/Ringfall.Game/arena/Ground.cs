@@ -12,6 +12,7 @@ public class Ground : MyBehaviour
     private const string OutlineColorProperty = "_BaseColor";
     private const float ScalePerSize = 2.25f;
     private const float FallDepth = 15f;
+    private const float SurfaceHalfHeight = 0.25f;
 
     /// <summary>The falling ring flashes between these: both strong against the pale platform, and far apart in
     /// lightness, so the flash reads at every moment and without telling red from yellow.</summary>
@@ -33,6 +34,9 @@ public class Ground : MyBehaviour
     /// <summary>What cars rest on; it follows the current stage's size, not the drawn surface.</summary>
     internal CylinderCollider mPlatformCollider;
 
+    /// <summary>Shows the dropped ring breaking up and falling into the sea; optional.</summary>
+    internal FallingRing mFallingRing;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
@@ -49,6 +53,7 @@ public class Ground : MyBehaviour
         var next = level.NextAreaSize;
 
         var currentScale = StageScale(current);
+        mOutlineGround.Visible = true;
         mOutlineGround.Transform.LocalScale = currentScale;
         mGround.Transform.LocalScale = currentScale;
         SetRestRadius(current);
@@ -91,6 +96,12 @@ public class Ground : MyBehaviour
     public void FallGround()
     {
         mOutlineGround.Transform.DoMoveY(-FallDepth, 1f).SetRelative().OnComplete(SetScale);
+        if (mFallingRing != null && Level.AreaSizes.Count > 0)
+        {
+            // The pieces stand in for the dropping outline until the next stage puts it back.
+            mOutlineGround.Visible = false;
+            mFallingRing.Drop(Level.NextAreaSize, Level.CurrentAreaSize, mGround.Transform.Position.Y + SurfaceHalfHeight);
+        }
         GameManager.PlatformFalled();
         // The stage has advanced inside the raise: cars now rest within the new size.
         if (Level.AreaSizes.Count > 0) SetRestRadius(Level.CurrentAreaSize);
