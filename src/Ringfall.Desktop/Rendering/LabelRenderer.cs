@@ -120,8 +120,12 @@ internal sealed class LabelRenderer
             var c = e.Screen + e.Shift;
             var box = at >= 0 ? mBoxes[at] : new LabelBox
             {
-                Owner = e.Owner, Depth = e.Depth,
-                MinX = float.MaxValue, MinY = float.MaxValue, MaxX = float.MinValue, MaxY = float.MinValue,
+                Owner = e.Owner,
+                Depth = e.Depth,
+                MinX = float.MaxValue,
+                MinY = float.MaxValue,
+                MaxX = float.MinValue,
+                MaxY = float.MinValue,
             };
             box.Depth = MathF.Min(box.Depth, e.Depth);
             box.MinX = MathF.Min(box.MinX, c.X - e.HalfWidth);
