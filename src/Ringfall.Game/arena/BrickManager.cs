@@ -42,6 +42,7 @@ public class BrickManager : MyBehaviour
     {
         base.Initialize(gameManager);
         gameManager.OnLevelLoaded += OnLevelLoaded;
+        gameManager.OnLevelStarted += OnLevelStarted;
         gameManager.OnLevelAborted += _OnLevelAborted;
         gameManager.OnPlatformSizeChanged += OnPlatformSizeChanged;
     }
@@ -50,6 +51,7 @@ public class BrickManager : MyBehaviour
     {
         if (GameManager == null) return;
         GameManager.OnLevelLoaded -= OnLevelLoaded;
+        GameManager.OnLevelStarted -= OnLevelStarted;
         GameManager.OnLevelAborted -= _OnLevelAborted;
         GameManager.OnPlatformSizeChanged -= OnPlatformSizeChanged;
     }
@@ -152,6 +154,13 @@ public class BrickManager : MyBehaviour
         StartBrickCount = 4 * Level.AreaSizes[0];
         CreateStartBricks();
     }
+
+    /// <summary>
+    /// Spare bricks for the bricks a knock-out drops, made once the contestants are in, so steady play hands out
+    /// bricks without building any.
+    /// </summary>
+    private void OnLevelStarted() =>
+        PoolSystem.Prewarm(mBrickTemplate, (int)StartBrickCount, brick => brick.PrepareAsSpare(this));
 
     private void CreateStartBricks()
     {

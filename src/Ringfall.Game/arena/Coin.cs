@@ -6,12 +6,16 @@ namespace Ringfall.Game;
 /// <summary>A coin on the platform: bobs and spins, pays the human player when touched and goes back to the pool.</summary>
 public class Coin : PoolObject, IInteractable<Car>, IInitialize<GameManager>
 {
+    private readonly RiseAndFade mFade = new();
     private const float ReturnDelay = 0.5f;
 
     public GameManager GameManager;
 
     private Collider mCollider;
     private TweenHandle mReturnCall;
+    private readonly Action mReturnToPool;
+
+    public Coin() => mReturnToPool = () => PoolSystem.DestroyPool(this);
 
     private Collider TouchCollider => mCollider ??= GetComponent<Collider>();
 
@@ -23,10 +27,10 @@ public class Coin : PoolObject, IInteractable<Car>, IInitialize<GameManager>
         if (!TouchCollider.Enabled) return;
         TouchCollider.Enabled = false;
 
-        Utilities.MoveYandFade(SceneObject);
+        Utilities.MoveYandFade(SceneObject, mFade);
         if (car.PlayerController.IsPlayer)
             SaveManager.Add_Coin(Constants.COLLECTED_COIN_AMOUNT + 2 * SaveManager.CurrentLevel);
-        mReturnCall = Tweens.DelayedCall(ReturnDelay, () => PoolSystem.DestroyPool(this), ignoreTimeScale: true);
+        mReturnCall = Tweens.DelayedCall(ReturnDelay, mReturnToPool, ignoreTimeScale: true);
     }
 
     public override void OnInstantiniatePool()
