@@ -41,11 +41,10 @@ public sealed class HeadlessGame : IDisposable
 
     public static HeadlessGame Start(int level, int seed, float warmUpSeconds)
     {
-        GameStatics.Reset();
+        var context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
         // The arena's own generators are not reached by the engine seed; seed them too so runs repeat.
         Utilities.Seed(seed);
         UtilitiesVector.Seed(seed);
-        var context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
         var game = new HeadlessGame(context) { Level = level };
         GameBootstrap.Configure(context, new LaunchOptions { Level = level, Autoplay = true, Seed = seed });
         context.Scenes.LoadSceneNow(GameBootstrap.SplashScene);
@@ -83,6 +82,5 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }

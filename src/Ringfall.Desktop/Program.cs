@@ -8,6 +8,7 @@ public static class Program
     {
         var parsed = CommandLineOptions.Parse(args, Console.Out, Console.Error);
         if (!parsed.ShouldRun) return parsed.ExitCode.Value;
+        if (parsed.Settings.IconPath != null) return AppIcon.Write(parsed.Settings.IconPath, Console.Error);
         if (!parsed.Settings.Headless && !DisplayProbe.IsAvailable())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);

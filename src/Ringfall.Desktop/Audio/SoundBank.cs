@@ -4,36 +4,60 @@ using Ringfall.Engine;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// Plays the clips the game queues, made on first use by <see cref="SoundSynth"/>. Each clip has a few voices so
-/// quick repeats overlap. Without an audio device every call is silent.
+/// Plays the clips the game queues, made on first use by <see cref="SoundSynth"/>, and streams the music loop the
+/// game asks for. Each clip has a few voices so quick repeats overlap. Without an audio device every call is silent.
 /// </summary>
 internal sealed unsafe class SoundBank : IDisposable
 {
+    public const string NoDeviceLogLine = "No audio device: the game plays without sound.";
+
     private const int VoicesPerClip = 4;
+    private const int StreamChunk = 4096;
+    private const float DuckedMusic = 0.3f;
+    private const float MusicFadeSeconds = 0.4f;
 
     private readonly Dictionary<string, Voices> mClips = new();
-    private readonly Action<AudioClip, float> mPlay;
+    private readonly Dictionary<string, short[]> mMusic = new();
+    private readonly Action<QueuedSound> mPlay;
+    private readonly short[] mChunk = new short[StreamChunk];
+    private AudioStream mStream;
+    private AudioClip mPlaying;
+    private short[] mTrack;
+    private int mTrackAt;
+    private float mFade;
+    private float mDuck = 1f;
+    private double mDuckedUntil;
+    private double mNow;
 
-    public SoundBank()
+    public SoundBank(Log log)
     {
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         mPlay = Play;
+        if (!IsReady)
+        {
+            log.Info(NoDeviceLogLine);
+            return;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+        mStream = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
+        Raylib.PlayAudioStream(mStream);
     }
 
     public bool IsReady { get; }
 
-    /// <summary>Plays every clip the engine queued this frame.</summary>
-    public void PlayQueued(AudioSystem audio) => audio.Drain(mPlay);
-
-    public void SetMasterVolume(float volume)
+    /// <summary>Plays every clip the engine queued this frame and keeps the music going.</summary>
+    public void Update(AudioSystem audio, float dt)
     {
-        if (IsReady) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+        mNow += dt;
+        audio.Drain(mPlay);
+        if (IsReady) UpdateMusic(audio, dt);
     }
 
-    public void Play(AudioClip clip, float volume)
+    public void Play(QueuedSound queued)
     {
-        if (!IsReady || clip == null || volume <= 0f) return;
+        var clip = queued.Clip;
+        if (!IsReady || clip == null || queued.Volume <= 0f) return;
         var name = clip.Name ?? "";
         if (!mClips.TryGetValue(name, out var voices))
         {
@@ -42,8 +66,10 @@ internal sealed unsafe class SoundBank : IDisposable
         }
         var sound = voices.Sounds[voices.Next];
         voices.Next = (voices.Next + 1) % voices.Sounds.Length;
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundVolume(sound, Math.Clamp(queued.Volume, 0f, 1f));
+        Raylib.SetSoundPitch(sound, Math.Clamp(queued.Pitch, 0.25f, 4f));
         Raylib.PlaySound(sound);
+        if (clip.DucksMusic) mDuckedUntil = Math.Max(mDuckedUntil, mNow + voices.Seconds / Math.Max(0.25f, queued.Pitch));
     }
 
     public void Dispose()
@@ -55,7 +81,58 @@ internal sealed unsafe class SoundBank : IDisposable
             Raylib.UnloadSound(voices.Sounds[0]);
         }
         mClips.Clear();
+        Raylib.UnloadAudioStream(mStream);
         Raylib.CloseAudioDevice();
+    }
+
+    private void UpdateMusic(AudioSystem audio, float dt)
+    {
+        // A new loop fades the old one out first, then starts from its beginning.
+        var wanted = audio.Music;
+        var step = dt / MusicFadeSeconds;
+        if (wanted != mPlaying)
+        {
+            mFade = Math.Max(0f, mFade - step);
+            if (mFade <= 0f || mTrack == null)
+            {
+                mPlaying = wanted;
+                mTrack = wanted == null ? null : Track(wanted.Name);
+                mTrackAt = 0;
+            }
+        }
+        else if (mTrack != null)
+        {
+            mFade = Math.Min(1f, mFade + step);
+        }
+
+        var duckTarget = mNow < mDuckedUntil ? DuckedMusic : 1f;
+        mDuck += Math.Clamp(duckTarget - mDuck, -step * 2f, step);
+        Raylib.SetAudioStreamVolume(mStream, audio.MusicGain * mFade * mDuck);
+
+        while (Raylib.IsAudioStreamProcessed(mStream)) FeedStream();
+    }
+
+    private void FeedStream()
+    {
+        if (mTrack == null) Array.Clear(mChunk);
+        else
+            for (var i = 0; i < mChunk.Length; i++)
+            {
+                mChunk[i] = mTrack[mTrackAt];
+                mTrackAt = (mTrackAt + 1) % mTrack.Length;
+            }
+        fixed (short* data = mChunk) Raylib.UpdateAudioStream(mStream, data, mChunk.Length);
+    }
+
+    private short[] Track(string name)
+    {
+        var key = name ?? "";
+        if (!mMusic.TryGetValue(key, out var track))
+        {
+            track = MusicSynth.Make(key);
+            mMusic[key] = track;
+        }
+        return track;
     }
 
     private static Voices Load(string name)
@@ -77,12 +154,13 @@ internal sealed unsafe class SoundBank : IDisposable
         var sounds = new Sound[VoicesPerClip];
         sounds[0] = sound;
         for (var i = 1; i < sounds.Length; i++) sounds[i] = Raylib.LoadSoundAlias(sound);
-        return new Voices { Sounds = sounds };
+        return new Voices { Sounds = sounds, Seconds = pcm.Length / (float)SoundSynth.SampleRate };
     }
 
     private sealed class Voices
     {
         public Sound[] Sounds;
         public int Next;
+        public float Seconds;
     }
 }

@@ -11,6 +11,7 @@ internal static class SoundSynth
     public static readonly string[] KnownNames =
     {
         "click", "coin", "brick", "explosion", "shield", "turbo", "win", "lose", "teleport", "upgrade", "split", "combine",
+        "shield_off", "growth", "cone", "knockout", "car_lost", "tick", "ring_fall", "offer", "sponsor_card",
     };
 
     public static short[] Make(string name)
@@ -21,7 +22,7 @@ internal static class SoundSynth
             "click" => Click(1.0f),
             "coin" => Notes(0.07f, 0.22f, 0.5f, 988f, 1319f),
             "brick" => Sweep(0.09f, 520f, 780f, 0.55f, Wave.Triangle, 30f),
-            "explosion" => Explosion(),
+            "explosion" => Explosion(0.7f),
             "shield" => Shield(),
             "turbo" => Turbo(),
             "win" => Notes(0.11f, 0.35f, 0.45f, 523f, 659f, 784f, 1047f),
@@ -30,6 +31,15 @@ internal static class SoundSynth
             "upgrade" => Notes(0.06f, 0.3f, 0.45f, 523f, 659f, 784f, 1047f, 1319f),
             "split" => Concat(Sweep(0.07f, 700f, 420f, 0.5f, Wave.Square, 40f), Silence(0.02f), Sweep(0.07f, 620f, 360f, 0.45f, Wave.Square, 40f)),
             "combine" => Concat(Sweep(0.06f, 360f, 620f, 0.45f, Wave.Square, 40f), Silence(0.015f), Sweep(0.09f, 520f, 880f, 0.5f, Wave.Square, 30f)),
+            "shield_off" => Sweep(0.3f, 1000f, 360f, 0.45f, Wave.Sine, 6f),
+            "growth" => Concat(Sweep(0.12f, 220f, 440f, 0.5f, Wave.Triangle, 4f), Sweep(0.2f, 440f, 880f, 0.5f, Wave.Triangle, 6f)),
+            "cone" => Thud(),
+            "knockout" => Concat(Notes(0.07f, 0.18f, 0.5f, 784f, 1047f), Explosion(0.35f)),
+            "car_lost" => Concat(Sweep(0.35f, 520f, 130f, 0.55f, Wave.Square, 3f), Explosion(0.3f)),
+            "tick" => Tick(),
+            "ring_fall" => RingFall(),
+            "offer" => Notes(0.08f, 0.28f, 0.4f, 659f, 880f, 1175f),
+            "sponsor_card" => Notes(0.12f, 0.4f, 0.4f, 523f, 784f),
             _ => Click(0.45f),
         };
         return ToPcm(samples);
@@ -85,10 +95,10 @@ internal static class SoundSynth
         return s;
     }
 
-    private static float[] Explosion()
+    private static float[] Explosion(float duration)
     {
         var random = new Random(3);
-        var s = new float[Frames(0.7f)];
+        var s = new float[Frames(duration)];
         var low = 0f;
         var phase = 0f;
         for (var i = 0; i < s.Length; i++)
@@ -99,7 +109,51 @@ internal static class SoundSynth
             var cutoff = 0.35f * MathF.Exp(-t * 5f) + 0.03f;
             low += (noise - low) * cutoff;
             phase += (70f * MathF.Exp(-t * 3f) + 35f) / SampleRate;
-            s[i] = (low * 1.6f + Oscillator(Wave.Sine, phase) * 0.6f) * MathF.Exp(-t * 5.5f) * Envelope(t, 0.002f, 0.7f) * 0.8f;
+            s[i] = (low * 1.6f + Oscillator(Wave.Sine, phase) * 0.6f) * MathF.Exp(-t * 5.5f) * Envelope(t, 0.002f, duration) * 0.8f;
+        }
+        return s;
+    }
+
+    // A plastic knock: a low falling tone with a burst of noise on top.
+    private static float[] Thud()
+    {
+        var random = new Random(7);
+        var s = new float[Frames(0.18f)];
+        var phase = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += (260f - 500f * t) / SampleRate;
+            var noise = (random.NextSingle() * 2f - 1f) * MathF.Exp(-t * 60f);
+            s[i] = (Oscillator(Wave.Sine, phase) * 0.8f + noise * 0.6f) * MathF.Exp(-t * 18f) * Envelope(t, 0.002f, 0.18f);
+        }
+        return s;
+    }
+
+    // A short wooden tick that stands out over the music without startling.
+    private static float[] Tick()
+    {
+        var s = new float[Frames(0.08f)];
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            s[i] = (MathF.Sin(MathF.Tau * 1800f * t) * 0.5f + MathF.Sin(MathF.Tau * 900f * t) * 0.5f) *
+                   MathF.Exp(-t * 55f) * Envelope(t, 0.001f, 0.08f) * 0.75f;
+        }
+        return s;
+    }
+
+    // The ring dropping away: a long falling whistle over a rumble.
+    private static float[] RingFall()
+    {
+        var rumble = Explosion(0.9f);
+        var s = new float[rumble.Length];
+        var phase = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            phase += (900f * MathF.Exp(-t * 2.5f) + 80f) / SampleRate;
+            s[i] = rumble[i] * 0.7f + Oscillator(Wave.Triangle, phase) * 0.3f * Envelope(t, 0.01f, 0.9f);
         }
         return s;
     }
@@ -193,7 +247,7 @@ internal static class SoundSynth
 
     private static int Frames(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
-    private static short[] ToPcm(float[] samples)
+    internal static short[] ToPcm(float[] samples)
     {
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);

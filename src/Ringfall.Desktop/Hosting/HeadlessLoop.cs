@@ -5,7 +5,7 @@ namespace Ringfall.Desktop;
 /// <summary>The frame loop with no window and no raylib at all: fixed 1/60 s frames, sounds dropped.</summary>
 internal static class HeadlessLoop
 {
-    private static readonly Action<AudioClip, float> sNoSound = (_, _) => { };
+    private static readonly Action<QueuedSound> sNoSound = _ => { };
 
     public static RunReport Run(EngineContext context, LaunchSettings settings, Action<EngineContext> setUpScenes, StopSignal stop)
     {

@@ -39,21 +39,22 @@ internal static class WindowLoop
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            AppIcon.SetOnWindow();
             Raylib.SetTargetFPS(frameCap);
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-            var windowedSize = size;
             if (startFullscreen) Raylib.ToggleBorderlessWindowed();
+            var window = new WindowMemory(preferences, remember, size, startFullscreen);
 
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
             using var fonts = new FontSet(SystemFontFinder.Find());
-            using var sounds = new SoundBank();
+            using var sounds = new SoundBank(log);
             var text = new TextRenderer(fonts);
             var labels = new LabelRenderer(text);
             var widgets = new WidgetRenderer(textures, text);
             var overlay = new DesktopOverlay(text);
             var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
-            sounds.SetMasterVolume(preferences.MasterVolume);
+            context.Audio.MasterVolume = preferences.MasterVolume;
             if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
 
             context.ScreenSize = ScreenSize();
@@ -69,18 +70,16 @@ internal static class WindowLoop
                 var screen = ScreenSize();
                 context.ScreenSize = screen;
                 input.Update(context, screen);
-                if (input.FullscreenToggleRequested)
-                {
-                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowedSize = CurrentSize();
-                    Raylib.ToggleBorderlessWindowed();
-                }
-                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, sounds, input.VolumeSteps));
+                if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+                window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
+                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, context.Audio, input.VolumeSteps));
 
                 context.Tick(dt);
                 var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
 
                 screen = ScreenSize();
                 var widgetList = context.Ui.DrawList(screen);
+                world.Pictures.Prepare(context, widgetList);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 var camera = context.MainCamera;
@@ -93,7 +92,7 @@ internal static class WindowLoop
 
                 if (last && settings.ScreenshotPath != null) SaveScreenshot(settings.ScreenshotPath, log, report);
                 Raylib.EndDrawing();
-                sounds.PlayQueued(context.Audio);
+                sounds.Update(context.Audio, dt);
 
                 if (frame >= WarmUpFrames)
                 {
@@ -109,11 +108,7 @@ internal static class WindowLoop
             report.Frames = frame;
             if (stats != null) Console.Out.WriteLine(stats.Summary(frame));
 
-            if (remember)
-            {
-                var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-                preferences.SaveWindow(fullscreen ? windowedSize : CurrentSize(), fullscreen);
-            }
+            window.Flush();
         }
         finally
         {
@@ -122,10 +117,10 @@ internal static class WindowLoop
         return report;
     }
 
-    private static float ApplyVolume(DesktopPreferences preferences, SoundBank sounds, int steps)
+    private static float ApplyVolume(DesktopPreferences preferences, AudioSystem audio, int steps)
     {
         var volume = preferences.StepVolume(steps);
-        sounds.SetMasterVolume(volume);
+        audio.MasterVolume = volume;
         return volume;
     }
 

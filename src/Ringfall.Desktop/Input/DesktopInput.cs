@@ -80,7 +80,8 @@ internal sealed class DesktopInput
 
         if (mJoystick.Active)
         {
-            if (released || !Raylib.IsMouseButtonDown(MouseButton.Left))
+            // A panel opening where the drag began (an offer after a fall) takes the pointer: the drag ends there.
+            if (released || !Raylib.IsMouseButtonDown(MouseButton.Left) || ui.IsPointerOverWidget(mJoystick.Origin))
             {
                 mJoystick.End();
                 input.SetJoystick(Vector2.Zero);

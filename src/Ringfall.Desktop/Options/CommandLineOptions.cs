@@ -17,7 +17,7 @@ public static class CommandLineOptions
         var dataDir = new Option<string>("--data-dir")
         {
             HelpName = "DIR",
-            Description = "Folder of the progress store and the log (default: $RINGFALL_DATA_DIR, else ~/.local/share/ringfall)",
+            Description = "Folder of the progress store and the log (default: $RINGFALL_DATA_DIR, else $XDG_DATA_HOME/ringfall, else ~/.local/share/ringfall)",
         };
         var frames = WholeNumber("--frames", "N", "Quit after N frames (fixed 1/60 s steps)", 1);
         var seconds = new Option<double?>("--seconds")
@@ -41,10 +41,26 @@ public static class CommandLineOptions
         };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible: no vsync, no frame cap" };
         var stats = new Option<bool>("--stats") { Description = "At exit, print the frame count and the median frame time" };
+        var writeIcon = new Option<string>("--write-icon")
+        {
+            HelpName = "PATH",
+            Description = "Save the game's icon as a PNG picture and quit",
+        };
+
+        var record = new Option<string>("--record")
+        {
+            HelpName = "FILE",
+            Description = "Also save the recording of the run to FILE (the last ten are kept in the data folder anyway)",
+        };
+        var replay = new Option<string>("--replay")
+        {
+            HelpName = "FILE",
+            Description = "Play a recording back (with --headless: check it and print whether it matched)",
+        };
 
         var root = new RootCommand("Ringfall: a 3D arena car game.")
         {
-            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats,
+            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats, writeIcon, record, replay,
         };
 
         // No response files: an argument such as "@notes.txt" is a plain word, never a file to read options from.
@@ -71,14 +87,31 @@ public static class CommandLineOptions
             Autoplay = result.GetValue(autoplay),
             Headless = result.GetValue(headless),
             Windowed = result.GetValue(windowed),
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
             Uncapped = result.GetValue(uncapped),
             Stats = result.GetValue(stats),
+            IconPath = result.GetValue(writeIcon),
         };
 
         if (settings.Headless && settings.ScreenshotPath != null)
             return UsageError(root, error, "--screenshot needs a window and cannot be used with --headless.");
+        if (settings.IconPath != null && string.IsNullOrWhiteSpace(settings.IconPath))
+            return UsageError(root, error, "--write-icon needs a file path.");
         if (settings.ScreenshotPath != null && string.IsNullOrWhiteSpace(settings.ScreenshotPath))
             return UsageError(root, error, "--screenshot needs a file path.");
+
+        if (settings.RecordPath != null && string.IsNullOrWhiteSpace(settings.RecordPath))
+            return UsageError(root, error, "--record needs a file path.");
+        if (settings.ReplayPath != null)
+        {
+            if (string.IsNullOrWhiteSpace(settings.ReplayPath)) return UsageError(root, error, "--replay needs a file path.");
+            var clash = settings.Level.HasValue ? "--level" : settings.Seed.HasValue ? "--seed" :
+                settings.Autoplay ? "--autoplay" : settings.RecordPath != null ? "--record" :
+                settings.Headless && settings.IsScripted ? (settings.Frames.HasValue ? "--frames" : "--seconds") : null;
+            if (clash != null)
+                return UsageError(root, error, $"--replay plays back what the recording holds and cannot be used with {clash}.");
+        }
 
         return new CommandLineResult(settings, null);
     }

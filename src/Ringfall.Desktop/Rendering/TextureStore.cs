@@ -5,8 +5,8 @@ using Color = Ringfall.Engine.Color;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// GPU textures painted on first use: the game's named textures (from their descriptions), the widget icons and a
-/// few of the program's own (white, soft spot). A named texture whose description changes is painted again.
+/// GPU textures painted on first use: the game's named textures (from their descriptions), the widget icons, the
+/// pictures of models and a few of the program's own (white, soft spot). A named texture whose description changes is painted again.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
@@ -57,6 +57,16 @@ internal sealed class TextureStore : IDisposable
         texture = Upload(canvas, true);
         mIcons[name] = texture;
         return true;
+    }
+
+    /// <summary>Whether a model picture of this name has been drawn (<see cref="ModelPictureRenderer"/>).</summary>
+    public bool HasPicture(string name) => mIcons.ContainsKey(name);
+
+    /// <summary>Keeps a drawn model picture; widgets then find it by name like an icon.</summary>
+    public void AddPicture(string name, Texture2D texture)
+    {
+        mIcons[name] = texture;
+        mOwned.Add(texture);
     }
 
     public void Dispose()

@@ -4,7 +4,8 @@ namespace Ringfall.Engine;
 
 /// <summary>
 /// One running engine: clocks, scene, tweens, routines, physics, input, store, log and resources. A test makes a
-/// fresh one; the program makes one at start-up. <see cref="Current"/> is what the few static game services reach.
+/// fresh one; the program makes one at start-up. <see cref="Current"/> is what the few static game services reach,
+/// and they keep their state in its <see cref="Services"/>, so a fresh context is a fresh game.
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
@@ -55,8 +56,22 @@ public sealed class EngineContext : IDisposable
     public SceneManager Scenes { get; }
     public Scene Scene { get; internal set; }
 
+    /// <summary>What the game keeps for this run (its settings, pools, timers); gone with the context.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>The camera the scene is drawn from; set by whoever builds the scene.</summary>
     public Camera MainCamera { get; set; }
+
+    /// <summary>Records every frame from the first when set before it (the program's runs; tests that check playback).</summary>
+    public ReplayRecorder Recorder { get; set; }
+
+    /// <summary>The game's state hash for the once-a-second replay checks.</summary>
+    public IReplayState ReplayState { get; set; }
+
+    private ReplayPlayer mReplayPlayer;
+    private int mNextCheckpointSecond = 1;
+
+    internal void AttachPlayer(ReplayPlayer player) => mReplayPlayer = player;
 
     /// <summary>Screen size in pixels, kept up to date by the program (tests use the default).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -111,13 +126,16 @@ public sealed class EngineContext : IDisposable
     /// 6. timed routines (one started or stepped during this frame is next stepped in the next);
     /// 7. end-of-frame destruction: OnDisable, then OnDestroy, of every subtree destroyed during the frame;
     /// 8. a scene load asked for during the frame;
-    /// 9. the input flags of the frame (pointer down or up, back) are cleared.
+    /// 9. the input flags of the frame (pointer down or up, back) are cleared;
+    /// 10. when game time has passed a whole second and a recording or playback runs, the replay check of the state.
+    /// A recorder keeps the frame time and the input as they stand before step 1.
     /// Objects and components created, destroyed or switched during a phase never break the list that phase walks:
     /// new components join at the next phase, destroyed ones leave at step 7.
     /// </summary>
     public void Tick(float realDeltaSeconds)
     {
         MakeCurrent();
+        Recorder?.CaptureFrame(this, realDeltaSeconds);
         Time.BeginFrame(realDeltaSeconds);
         var scene = Scene;
         scene.Commit();
@@ -137,6 +155,18 @@ public sealed class EngineContext : IDisposable
         scene.Commit();
         Scenes.ApplyPendingLoad();
         Input.EndFrame();
+        if (ReplayState != null && (Recorder != null || mReplayPlayer != null)) CheckpointIfDue();
+    }
+
+    private void CheckpointIfDue()
+    {
+        var second = (int)Math.Floor(Time.ExactTime);
+        if (second < mNextCheckpointSecond) return;
+        mNextCheckpointSecond = second + 1;
+        if (!ReplayState.TryGetStateHash(out var hash)) return;
+        var checkpoint = new ReplayCheckpoint(Time.FrameCount, second, hash);
+        Recorder?.AddCheckpoint(checkpoint);
+        mReplayPlayer?.Check(checkpoint);
     }
 
     /// <summary>Runs <paramref name="seconds"/> of frames of <paramref name="frameTime"/> each (tests and scripted runs).</summary>
@@ -148,6 +178,7 @@ public sealed class EngineContext : IDisposable
 
     public void Dispose()
     {
+        Services.Dispose();
         Store.Dispose();
         Log.Flush();
         if (sCurrent == this) sCurrent = null;

@@ -36,6 +36,8 @@ public sealed class GameTime
 
     public float UnscaledTime => (float)mUnscaledTime;
 
+    internal double ExactTime => mTime;
+
     /// <summary>Frames begun since the context started; the first <see cref="EngineContext.Tick"/> is frame 1.</summary>
     public long FrameCount { get; private set; }
 

@@ -69,6 +69,20 @@ public sealed class InputState
 
     public void ClearTouches() => mTouches.Clear();
 
+    internal void AddTouch(Touch touch) => mTouches.Add(touch);
+
+    /// <summary>Puts back the state a recorded frame began with, flags included.</summary>
+    internal void Restore(bool held, bool down, bool up, Vector2 pointer, Vector2 joystick, bool back, bool focusLost)
+    {
+        PointerHeld = held;
+        PointerDown = down;
+        PointerUp = up;
+        PointerPosition = pointer;
+        JoystickAxes = joystick;
+        BackPressed = back;
+        FocusLost = focusLost;
+    }
+
     internal void EndFrame()
     {
         PointerDown = false;

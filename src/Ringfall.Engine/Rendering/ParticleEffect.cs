@@ -34,6 +34,16 @@ public sealed class ParticleEffect : Component
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Changes on every <see cref="Clear"/>, so a drawer drops the particles still in the air.</summary>
+    public int ClearCount { get; private set; }
+
+    /// <summary>Stops, and takes away what the effect has already thrown into the air.</summary>
+    public void Clear()
+    {
+        IsPlaying = false;
+        ClearCount++;
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) Play();

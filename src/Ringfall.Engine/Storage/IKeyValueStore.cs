@@ -12,6 +12,12 @@ public interface IKeyValueStore : IDisposable
     void SetString(string key, string value);
     void DeleteKey(string key);
 
-    /// <summary>Runs <paramref name="writes"/> as one transaction: all of them land or none.</summary>
-    void Batch(Action writes);
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction: all of them land or none. When they cannot be saved the
+    /// values go back to what they were before, and false is returned.
+    /// </summary>
+    bool Batch(Action writes);
+
+    /// <summary>Why changes are not being saved right now, in words for the player; null while saving works.</summary>
+    string SaveProblem { get; }
 }

@@ -6,6 +6,15 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, object> mValues = new();
     private Dictionary<string, object> mBatch;
 
+    public MemoryKeyValueStore()
+    {
+    }
+
+    /// <summary>A store that keeps this run's changes only, for the reason given (shown to the player).</summary>
+    public MemoryKeyValueStore(string saveProblem) => SaveProblem = saveProblem;
+
+    public string SaveProblem { get; }
+
     public bool HasKey(string key) => Current.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => Current.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -22,9 +31,14 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key) => Current.Remove(key);
 
-    public void Batch(Action writes)
+    public bool Batch(Action writes)
     {
-        if (mBatch != null) { writes(); return; }
+        if (mBatch != null)
+        {
+            writes();
+            return true;
+        }
+
         mBatch = new Dictionary<string, object>(mValues);
         try
         {
@@ -33,6 +47,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
             foreach (var kv in mBatch) mValues[kv.Key] = kv.Value;
         }
         finally { mBatch = null; }
+
+        return true;
     }
 
     private Dictionary<string, object> Current => mBatch ?? mValues;

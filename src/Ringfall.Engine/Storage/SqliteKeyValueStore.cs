@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Ringfall.Engine;
 
@@ -9,22 +10,30 @@ namespace Ringfall.Engine;
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
     private const string TableName = "key_values";
+    private const string NotSavedProblem = "no progress file can be used";
+
+    // A frame that saves waits no longer than this for another process's lock; the change then waits for a later save.
+    private const int SaveWaitMilliseconds = 3;
+    // Opening and closing happen outside play and may wait for a lock that is let go soon.
+    private const int OpenWaitMilliseconds = 2000;
 
     private static readonly string[] sExpectedColumns = { "key", "type", "value" };
     private static readonly byte[] sDatabaseHeader = "SQLite format 3\0"u8.ToArray();
 
     private readonly Dictionary<string, StoredValue> mValues = new();
+    // Keys whose value in memory is not in the file yet (a deleted key is absent from mValues).
+    private readonly HashSet<string> mUnsaved = new();
     private readonly SqliteConnection mConnection;
-    private readonly SqliteCommand mUpsert;
-    private readonly SqliteCommand mDelete;
-    private readonly SqliteParameter mUpsertKey;
-    private readonly SqliteParameter mUpsertType;
-    private readonly SqliteParameter mUpsertValue;
-    private readonly SqliteParameter mDeleteKey;
+    private readonly sqlite3 mDb;
+    private readonly sqlite3_stmt mUpsert;
+    private readonly sqlite3_stmt mDelete;
+    private readonly sqlite3_stmt mBegin;
+    private readonly sqlite3_stmt mCommit;
+    private readonly sqlite3_stmt mRollback;
     private readonly Log mLog;
-    private SqliteTransaction mTransaction;
     private Dictionary<string, StoredValue> mValuesBeforeBatch;
-    private bool mWriteFailureReported;
+    private HashSet<string> mUnsavedBeforeBatch;
+    private int mStatementNumber;
     private bool mDisposed;
 
     static SqliteKeyValueStore()
@@ -37,30 +46,35 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         mConnection = connection;
         FilePath = path;
         mLog = log;
-
-        mUpsert = connection.CreateCommand();
-        mUpsert.CommandText =
-            $"INSERT INTO {TableName} (key, type, value) VALUES ($key, $type, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
-        mUpsertKey = mUpsert.Parameters.Add("$key", SqliteType.Text);
-        mUpsertType = mUpsert.Parameters.Add("$type", SqliteType.Integer);
-        // No declared type: each value is bound as what it is (INTEGER, REAL or TEXT).
-        mUpsertValue = mUpsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-
-        mDelete = connection.CreateCommand();
-        mDelete.CommandText = $"DELETE FROM {TableName} WHERE key = $key";
-        mDeleteKey = mDelete.Parameters.Add("$key", SqliteType.Text);
-
         LoadValues();
+
+        // Saves go straight to SQLite: the ADO.NET layer retries a locked file for a second or more, a frame cannot.
+        mDb = connection.Handle;
+        mUpsert = Prepare($"INSERT INTO {TableName} (key, type, value) VALUES (?1, ?2, ?3) " +
+                          "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value");
+        mDelete = Prepare($"DELETE FROM {TableName} WHERE key = ?1");
+        mBegin = Prepare("BEGIN IMMEDIATE");
+        mCommit = Prepare("COMMIT");
+        mRollback = Prepare("ROLLBACK");
+        raw.sqlite3_busy_timeout(mDb, SaveWaitMilliseconds);
     }
 
     /// <summary>Full path of the store file.</summary>
     public string FilePath { get; }
 
+    public string SaveProblem { get; private set; }
+
+    /// <summary>
+    /// Called with the running number of every statement that saves (begin, each write, commit) just before it runs;
+    /// a non-zero SQLite result code makes that statement fail as a full or broken disk would (tests, kill trials).
+    /// </summary>
+    internal Func<int, int> StatementFault { get; set; }
+
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it when absent. A damaged file is moved aside
-    /// (kept, never deleted) and a fresh store started; when no file can be used at all, the run keeps its
-    /// progress in memory. Each of these cases writes one error line.
+    /// (kept, never deleted) and a fresh store started; a file that can be read but not written is read, and the
+    /// run's changes are kept in memory; when no file can be used at all, the run keeps its progress in memory.
+    /// Each of these cases writes one error line.
     /// </summary>
     public static IKeyValueStore Open(string path, Log log)
     {
@@ -75,7 +89,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             log.Error($"Progress store path \"{path}\" is not usable ({e.Message}); progress of this run is kept in memory only.");
-            return new MemoryKeyValueStore();
+            return new MemoryKeyValueStore(NotSavedProblem);
         }
 
         try
@@ -88,8 +102,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (IsEnvironmentFailure(e))
         {
-            log.Error($"Progress store {fullPath} cannot be opened ({e.Message}); progress of this run is kept in memory only.");
-            return new MemoryKeyValueStore();
+            return OpenForReading(fullPath, e.Message, log);
         }
     }
 
@@ -115,134 +128,168 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
         if (!mValues.Remove(key)) return;
-        mDeleteKey.Value = key;
-        Execute(mDelete);
+        mUnsaved.Add(key);
+        if (mValuesBeforeBatch == null) SaveUnsaved();
     }
 
-    public void Batch(Action writes)
+    public bool Batch(Action writes)
     {
         ArgumentNullException.ThrowIfNull(writes);
         ThrowIfDisposed();
         if (mValuesBeforeBatch != null)
         {
             writes();
-            return;
+            return true;
         }
 
         mValuesBeforeBatch = new Dictionary<string, StoredValue>(mValues);
-        mTransaction = TryBeginTransaction();
+        mUnsavedBeforeBatch = new HashSet<string>(mUnsaved);
         try
         {
             writes();
         }
         catch
         {
-            RollBack();
+            RestoreBeforeBatch();
             throw;
         }
 
-        Commit();
+        var saved = SaveUnsaved();
+        if (saved) EndBatch();
+        else RestoreBeforeBatch();
+        return saved;
     }
 
     public void Dispose()
     {
         if (mDisposed) return;
+        if (mUnsaved.Count > 0)
+        {
+            raw.sqlite3_busy_timeout(mDb, OpenWaitMilliseconds);
+            if (!SaveUnsaved())
+                mLog.Error($"{mUnsaved.Count} unsaved change(s) could not be written to {FilePath} before closing.");
+        }
+
         mDisposed = true;
-        mTransaction?.Dispose();
-        mTransaction = null;
-        mUpsert.Dispose();
-        mDelete.Dispose();
+        foreach (var statement in new[] { mUpsert, mDelete, mBegin, mCommit, mRollback }) statement.Dispose();
         mConnection.Dispose();
     }
 
+    // An unchanged value is not written again; a change that cannot be saved now stays in memory and goes with the
+    // next save that works.
     private void Write(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
+        if (mValues.TryGetValue(key, out var old) && old == value) return;
         mValues[key] = value;
-        mUpsertKey.Value = key;
-        mUpsertType.Value = (int)value.Kind;
-        mUpsertValue.Value = value.Kind switch
-        {
-            ValueKind.Int => value.Int,
-            ValueKind.Float => (double)value.Float,
-            _ => value.Text,
-        };
-        Execute(mUpsert);
+        mUnsaved.Add(key);
+        if (mValuesBeforeBatch == null) SaveUnsaved();
     }
 
-    // A failed write keeps the value in memory so the running game stays consistent, and is reported
-    // once until writing works again.
-    private void Execute(SqliteCommand command)
+    /// <summary>Writes every unsaved key in one transaction; on failure the file is left as it was.</summary>
+    private bool SaveUnsaved()
     {
-        try
+        if (mUnsaved.Count == 0) return true;
+        var rc = Run(mBegin);
+        if (rc != raw.SQLITE_DONE) return Failed(rc);
+        foreach (var key in mUnsaved)
         {
-            command.Transaction = mTransaction;
-            command.ExecuteNonQuery();
-            mWriteFailureReported = false;
+            rc = mValues.TryGetValue(key, out var value) ? RunUpsert(key, value) : RunDelete(key);
+            if (rc != raw.SQLITE_DONE) return Failed(rc);
         }
-        catch (SqliteException e)
+
+        rc = Run(mCommit);
+        if (rc != raw.SQLITE_DONE) return Failed(rc);
+        mUnsaved.Clear();
+        if (SaveProblem != null)
         {
-            ReportWriteFailure(e);
+            SaveProblem = null;
+            mLog.Info($"Progress is saved to {FilePath} again.");
         }
+
+        return true;
     }
 
-    private SqliteTransaction TryBeginTransaction()
+    private bool Failed(int rc)
     {
-        try
+        if (raw.sqlite3_get_autocommit(mDb) == 0) Step(mRollback);
+        if (SaveProblem == null)
         {
-            return mConnection.BeginTransaction();
+            SaveProblem = rc == raw.SQLITE_FULL ? "the disk is full" : "the progress file cannot be written";
+            mLog.Error($"Progress could not be saved to {FilePath} ({Describe(rc)}); " +
+                       "the game goes on and tries again with each later change.");
         }
-        catch (SqliteException e)
-        {
-            ReportWriteFailure(e);
-            return null;
-        }
+
+        return false;
     }
 
-    private void Commit()
+    private int RunUpsert(string key, StoredValue value)
     {
-        try
+        raw.sqlite3_bind_text(mUpsert, 1, key);
+        raw.sqlite3_bind_int(mUpsert, 2, (int)value.Kind);
+        switch (value.Kind)
         {
-            mTransaction?.Commit();
+            case ValueKind.Int:
+                raw.sqlite3_bind_int(mUpsert, 3, value.Int);
+                break;
+            case ValueKind.Float:
+                raw.sqlite3_bind_double(mUpsert, 3, value.Float);
+                break;
+            default:
+                raw.sqlite3_bind_text(mUpsert, 3, value.Text);
+                break;
         }
-        catch (SqliteException e)
-        {
-            ReportWriteFailure(e);
-        }
-        finally
-        {
-            mTransaction?.Dispose();
-            mTransaction = null;
-            mValuesBeforeBatch = null;
-        }
+
+        return Run(mUpsert);
     }
 
-    private void RollBack()
+    private int RunDelete(string key)
     {
-        try
-        {
-            mTransaction?.Rollback();
-        }
-        catch (SqliteException e)
-        {
-            ReportWriteFailure(e);
-        }
-        finally
-        {
-            mTransaction?.Dispose();
-            mTransaction = null;
-            mValues.Clear();
-            foreach (var kv in mValuesBeforeBatch) mValues[kv.Key] = kv.Value;
-            mValuesBeforeBatch = null;
-        }
+        raw.sqlite3_bind_text(mDelete, 1, key);
+        return Run(mDelete);
     }
 
-    private void ReportWriteFailure(SqliteException e)
+    private int Run(sqlite3_stmt statement)
     {
-        if (mWriteFailureReported) return;
-        mWriteFailureReported = true;
-        mLog.Error($"Progress could not be saved to {FilePath} ({e.Message}); the game goes on with the values in memory.");
+        var fault = StatementFault?.Invoke(++mStatementNumber) ?? 0;
+        return fault != 0 ? fault : Step(statement);
+    }
+
+    private static int Step(sqlite3_stmt statement)
+    {
+        var rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        raw.sqlite3_clear_bindings(statement);
+        return rc;
+    }
+
+    private void EndBatch()
+    {
+        mValuesBeforeBatch = null;
+        mUnsavedBeforeBatch = null;
+    }
+
+    private void RestoreBeforeBatch()
+    {
+        mValues.Clear();
+        foreach (var kv in mValuesBeforeBatch) mValues[kv.Key] = kv.Value;
+        mUnsaved.Clear();
+        mUnsaved.UnionWith(mUnsavedBeforeBatch);
+        EndBatch();
+    }
+
+    private sqlite3_stmt Prepare(string sql)
+    {
+        var rc = raw.sqlite3_prepare_v2(mDb, sql, out var statement);
+        if (rc != raw.SQLITE_OK) throw new SqliteException(Describe(rc), rc);
+        return statement;
+    }
+
+    private string Describe(int rc)
+    {
+        var text = raw.sqlite3_errstr(rc).utf8_to_string();
+        return rc == raw.sqlite3_errcode(mDb) ? $"{text}: {raw.sqlite3_errmsg(mDb).utf8_to_string()}" : text;
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(mDisposed, this);
@@ -276,6 +323,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>Copies every value into <paramref name="target"/> (a memory store that stands in for this one).</summary>
+    private void CopyValuesTo(IKeyValueStore target)
+    {
+        foreach (var (key, value) in mValues)
+        {
+            switch (value.Kind)
+            {
+                case ValueKind.Int:
+                    target.SetInt(key, value.Int);
+                    break;
+                case ValueKind.Float:
+                    target.SetFloat(key, value.Float);
+                    break;
+                default:
+                    target.SetString(key, value.Text);
+                    break;
+            }
+        }
+    }
+
     private static SqliteKeyValueStore OpenFile(string path, Log log)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path));
@@ -286,7 +353,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Pooled connections would keep the file open after Dispose and block moving it aside.
             Pooling = false,
-            DefaultTimeout = 5,
+            DefaultTimeout = OpenWaitMilliseconds / 1000,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
@@ -305,6 +372,51 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// A store file that cannot be opened for writing (read-only folder or file) is read from a copy, so the player
+    /// still sees their progress; this run's changes are kept in memory.
+    /// </summary>
+    private static IKeyValueStore OpenForReading(string path, string reason, Log log)
+    {
+        var copyFolder = Path.Combine(Path.GetTempPath(), "ringfall-read-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (!File.Exists(path)) throw new FileNotFoundException("no progress file yet", path);
+            Directory.CreateDirectory(copyFolder);
+            var copy = Path.Combine(copyFolder, Path.GetFileName(path));
+            File.Copy(path, copy);
+            // The write-ahead log holds the latest changes; a missing or unreadable one leaves the main file's.
+            try
+            {
+                if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+
+            var memory = new MemoryKeyValueStore("the progress file cannot be written");
+            using (var read = OpenFile(copy, log)) read.CopyValuesTo(memory);
+            log.Error($"Progress store {path} cannot be opened for writing ({reason}); the saved progress was read, " +
+                      "but changes made in this run are kept in memory only.");
+            return memory;
+        }
+        catch (Exception e) when (e is StoreDamagedException || IsEnvironmentFailure(e))
+        {
+            log.Error($"Progress store {path} cannot be opened ({reason}); progress of this run is kept in memory only.");
+            return new MemoryKeyValueStore(NotSavedProblem);
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(copyFolder)) Directory.Delete(copyFolder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
         }
     }
 
@@ -330,8 +442,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ExecuteScalar(connection, "PRAGMA synchronous=FULL");
         if (columns.Count == 0)
         {
+            // Another process may create it between the look and here.
             ExecuteScalar(connection,
-                $"CREATE TABLE {TableName} (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value) WITHOUT ROWID");
+                $"CREATE TABLE IF NOT EXISTS {TableName} (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value) WITHOUT ROWID");
         }
     }
 
@@ -376,7 +489,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             log.Error($"Progress store {path} is damaged ({reason}) and cannot be moved aside ({e.Message}); " +
                       "progress of this run is kept in memory only.");
-            return new MemoryKeyValueStore();
+            return new MemoryKeyValueStore(NotSavedProblem);
         }
 
         try
@@ -389,7 +502,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             log.Error($"Progress store {path} is damaged ({reason}); it was moved to {movedTo}, but a fresh store " +
                       $"cannot be started ({e.Message}); progress of this run is kept in memory only.");
-            return new MemoryKeyValueStore();
+            return new MemoryKeyValueStore(NotSavedProblem);
         }
     }
 

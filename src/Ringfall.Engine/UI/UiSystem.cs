@@ -72,6 +72,7 @@ public sealed class UiSystem
 
     public void PointerMoved(Vector2 screenPoint)
     {
+        mContext.Recorder?.NoteUi(UiInputKind.PointerMoved, screenPoint);
         var hit = HitTest(screenPoint) as UiButton;
         if (mHovered != null && mHovered != hit && mHovered.State == ButtonState.Hover) mHovered.State = ButtonState.Normal;
         mHovered = hit;
@@ -81,8 +82,9 @@ public sealed class UiSystem
     /// <summary>Returns true when a widget took the press.</summary>
     public bool PointerPressed(Vector2 screenPoint)
     {
+        mContext.Recorder?.NoteUi(UiInputKind.PointerPressed, screenPoint);
         var hit = HitTest(screenPoint);
-        if (FocusedInput != null && hit != FocusedInput) Unfocus();
+        if (FocusedInput != null && hit != FocusedInput) EndFocus();
         if (hit is UiTextInput input && input.Interactable)
         {
             FocusedInput = input;
@@ -101,6 +103,7 @@ public sealed class UiSystem
     /// <summary>A click is a press and a release over the same button.</summary>
     public void PointerReleased(Vector2 screenPoint)
     {
+        mContext.Recorder?.NoteUi(UiInputKind.PointerReleased, screenPoint);
         var pressed = mPressed;
         mPressed = null;
         if (pressed == null) return;
@@ -108,11 +111,25 @@ public sealed class UiSystem
         if (HitTest(screenPoint) == pressed) pressed.OnPointerClick();
     }
 
-    public void TypeCharacter(char c) => FocusedInput?.Type(c);
+    public void TypeCharacter(char c)
+    {
+        mContext.Recorder?.NoteUi(UiInputKind.TypeCharacter, default, c);
+        FocusedInput?.Type(c);
+    }
 
-    public void Backspace() => FocusedInput?.Backspace();
+    public void Backspace()
+    {
+        mContext.Recorder?.NoteUi(UiInputKind.Backspace, default);
+        FocusedInput?.Backspace();
+    }
 
     public void Unfocus()
+    {
+        mContext.Recorder?.NoteUi(UiInputKind.Unfocus, default);
+        EndFocus();
+    }
+
+    private void EndFocus()
     {
         var f = FocusedInput;
         FocusedInput = null;

@@ -12,7 +12,11 @@ public class MoAdsManager : Component
     public const float BannerRecheckDelay = 5f;
     public const float BannerSettleDelay = 1f;
 
-    public static MoAdsManager instance;
+    public static MoAdsManager instance
+    {
+        get => EngineContext.Current.Services.Get<Running>().Manager;
+        private set => EngineContext.Current.Services.Get<Running>().Manager = value;
+    }
 
     public bool isInstanceInitialized;
     public MoAdsSetting moAdsSetting;
@@ -32,8 +36,7 @@ public class MoAdsManager : Component
     protected override void Awake()
     {
         if (isInstanceInitialized) return;
-        // An instance left by an earlier engine run (tests) does not count.
-        if (instance.IsAlive() && instance != this && instance.Context == Context)
+        if (instance.IsAlive() && instance != this)
         {
             SceneObject.Destroy(this);
             return;
@@ -198,6 +201,8 @@ public class MoAdsManager : Component
 
     private MobilAds Other(MobilAds adapter) => adapter == admobAds ? nimboAds : admobAds;
 
-    /// <summary>Forgets the running manager (tests; one app run keeps it).</summary>
-    internal static void ResetInstance() => instance = null;
+    private sealed class Running
+    {
+        public MoAdsManager Manager;
+    }
 }

@@ -17,10 +17,31 @@ public class MobilAdsShow : Component
     public static readonly float Time_intersitial = 45f;
     public static readonly float Time_reward = 0f;
 
-    public static float remain_intersitial;
-    public static float remain_reward;
-    public static bool rewardeds;
-    public static MobilAdsShow instance;
+    public static float remain_intersitial
+    {
+        get => Pacing.remain_intersitial;
+        set => Pacing.remain_intersitial = value;
+    }
+
+    public static float remain_reward
+    {
+        get => Pacing.remain_reward;
+        set => Pacing.remain_reward = value;
+    }
+
+    public static bool rewardeds
+    {
+        get => Pacing.rewardeds;
+        set => Pacing.rewardeds = value;
+    }
+
+    public static MobilAdsShow instance
+    {
+        get => Pacing.instance;
+        private set => Pacing.instance = value;
+    }
+
+    private static PacingState Pacing => EngineContext.Current.Services.Get<PacingState>();
 
     /// <summary>Template of the wait message: a scene object with a text widget.</summary>
     public SceneObject poptext;
@@ -82,12 +103,12 @@ public class MobilAdsShow : Component
         message.AddComponent<RealTimeLifetime>().Seconds = WaitMessageSeconds;
     }
 
-    /// <summary>Puts the timers back to their first-run values (tests; one app run starts once).</summary>
-    internal static void ResetStatics()
+    // The timers of one run: they start run out, so the first request of a run may show.
+    private sealed class PacingState
     {
-        remain_intersitial = 0f;
-        remain_reward = 0f;
-        rewardeds = false;
-        instance = null;
+        public float remain_intersitial;
+        public float remain_reward;
+        public bool rewardeds;
+        public MobilAdsShow instance;
     }
 }

@@ -18,10 +18,10 @@ public static class ArenaTemplates
     /// <summary>Creates the pooled templates and the teleport template and sets them on the managers.</summary>
     public static void Install(BrickManager brickManager, TeleportController teleportController)
     {
-        brickManager.mBrickTemplate = CreateBrickTemplate<Brick>("Brick", new Color(0, 0, 1), null);
-        brickManager.mShieldBrickTemplate = CreateBrickTemplate<ShieldBrick>("ShieldBrick", new Color(0, 1, 1), AddShieldBubble);
-        brickManager.mTurboBrickTemplate = CreateBrickTemplate<TurboBrick>("TurboBrick", TurboColor, AddTurboArrow);
-        brickManager.mCarUpgradeTemplate = CreateBrickTemplate<CarUpgradeBrick>("CarUpgradeBrick", UpgradeColor, AddUpgradeStar);
+        brickManager.mBrickTemplate = CreateBrickTemplate<Brick>("Brick", PresentationContent.BrickGraphite, null);
+        brickManager.mShieldBrickTemplate = CreateBrickTemplate<ShieldBrick>("ShieldBrick", PresentationContent.BrickGraphite, AddShieldBubble);
+        brickManager.mTurboBrickTemplate = CreateBrickTemplate<TurboBrick>("TurboBrick", PresentationContent.BrickGraphite, AddTurboArrow);
+        brickManager.mCarUpgradeTemplate = CreateBrickTemplate<CarUpgradeBrick>("CarUpgradeBrick", PresentationContent.BrickGraphite, AddUpgradeStar);
         brickManager.mCarGroupBrickTemplate = CreateCarGroupBrickTemplate();
         brickManager.mCoin = CreateCoinTemplate();
         brickManager.TrafficConeObstacle = CreateConeTemplate();
@@ -63,6 +63,7 @@ public static class ArenaTemplates
         ground.mGround = surface;
         ground.mOutlineGround = outlineRenderer;
         ground.mPlatformCollider = collider;
+        ground.mFallingRing = FallingRing.Build(platform, surfaceRenderer.SharedMaterial);
     }
 
     /// <summary>Places a fixed collectible ("GrowthPower" or "TurboBrick") under a level template.</summary>
@@ -77,7 +78,7 @@ public static class ArenaTemplates
                 break;
             case TurboBrickKind:
                 item = SceneObject.Create(kind, levelRoot);
-                BuildBrick<TurboBrick>(item, TurboColor, AddTurboArrow);
+                BuildBrick<TurboBrick>(item, PresentationContent.BrickGraphite, AddTurboArrow);
                 break;
             default:
                 throw new ArgumentException($"Unknown fixed item kind \"{kind}\".", nameof(kind));
@@ -108,18 +109,18 @@ public static class ArenaTemplates
     private static void AddShieldBubble(SceneObject brick)
     {
         var bubble = SceneObject.Create("Bubble", brick);
-        var material = new Material("ShieldBubble", new Color(0.4f, 1f, 1f, 0.3f)) { Transparent = true, Unlit = true };
-        AddMesh(bubble, MeshKind.Sphere, material, new Vector3(1.25f));
+        var material = new Material("ShieldBubble", new Color(0.35f, 0.95f, 1f, 0.5f)) { Transparent = true, Unlit = true };
+        AddMesh(bubble, MeshKind.Sphere, material, new Vector3(1.35f));
     }
 
     private static void AddTurboArrow(SceneObject brick)
     {
-        var white = new Material("TurboArrow", Color.White) { Unlit = true };
-        AddChildMesh(brick, "ArrowShaft", new Vector3(0, 0.32f, -0.12f), MeshKind.Box, white, new Vector3(0.16f, 0.05f, 0.4f));
+        var arrow = new Material("TurboArrow", TurboColor) { Unlit = true };
+        AddChildMesh(brick, "ArrowShaft", new Vector3(0, 0.32f, -0.14f), MeshKind.Box, arrow, new Vector3(0.22f, 0.05f, 0.44f));
         var head = SceneObject.Create("ArrowHead", brick);
         head.Transform.LocalPosition = new Vector3(0, 0.32f, 0.2f);
         head.Transform.LocalRotation = MathEx.Euler(90, 0, 0);
-        AddMesh(head, MeshKind.Cone, white, new Vector3(0.38f, 0.3f, 0.1f));
+        AddMesh(head, MeshKind.Cone, arrow, new Vector3(0.5f, 0.34f, 0.1f));
     }
 
     private static void AddUpgradeStar(SceneObject brick)
@@ -137,12 +138,12 @@ public static class ArenaTemplates
         var template = SceneObject.CreateTemplate("CarGroupChangeBrick", o =>
         {
             o.Tag = TAGS.BRICK;
-            AddMesh(o, MeshKind.Box, new Material("CarGroupChangeBrick", new Color(0, 0, 1)) { Unlit = true }, shape, new Vector3(0, 0.25f, 0));
+            AddMesh(o, MeshKind.Box, new Material("CarGroupChangeBrick", PresentationContent.BrickGraphite), shape, new Vector3(0, 0.25f, 0));
             AddTriggerBox(o, shape, new Vector3(0, 0.25f, 0));
 
             AddChildMesh(o, "Halo", new Vector3(0, -0.28f, 0), MeshKind.Ring, new Material("CarGroupHalo", Gold) { Unlit = true }, new Vector3(3f, 1f, 3f));
 
-            // A beam of light over it: the group brick must stand out among the plain blue bricks.
+            // A beam of light over it: the group brick must stand out among the plain bricks.
             AddChildMesh(o, "Beam", new Vector3(0, 2.3f, 0), MeshKind.Cylinder, new Material("CarGroupBeam", Gold.WithAlpha(0.35f)) { Unlit = true, Transparent = true }, new Vector3(1.1f, 3.8f, 1.1f));
 
             AddLoopingEffect(o, GameEffects.CarUpgrade, Gold, 1.5f);

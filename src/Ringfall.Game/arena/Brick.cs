@@ -11,8 +11,8 @@ public class Brick : PoolObject, IInteractable<Car>, IInitialize<BrickManager>
     private const string ColorProperty = "_Color";
     private const float RespawnDelay = 0.3f;
 
-    protected static readonly Color BlueColor = new(0, 0, 1, 1);
-    protected static readonly Color CyanColor = new(0, 1, 1, 1);
+    // Apart from every team and area colour; a special brick tells itself apart by its shape.
+    protected static readonly Color FieldColor = PresentationContent.BrickGraphite;
     private static readonly Color GreyColor = new(0.5f, 0.5f, 0.5f, 1);
 
     public GameColors myColor;
@@ -79,11 +79,11 @@ public class Brick : PoolObject, IInteractable<Car>, IInitialize<BrickManager>
     internal void PrepareAsSpare(BrickManager brickManager)
     {
         Initialize(brickManager);
-        UpdateColor(BlueColor);
+        UpdateColor(FieldColor);
     }
 
     /// <summary>The colour step, once per scene object before its first frame.</summary>
-    protected override void Start() => UpdateColor(BlueColor);
+    protected override void Start() => UpdateColor(FieldColor);
 
     public virtual void Interact(Car car)
     {
@@ -96,6 +96,7 @@ public class Brick : PoolObject, IInteractable<Car>, IInitialize<BrickManager>
     {
         car.BrickCount += 1;
         car.UpdateAreaSize();
+        car.GameManager?.SoundManager?.BrickCollected(car);
         mCollected = true;
         PoolSystem.DestroyPool(this);
     }

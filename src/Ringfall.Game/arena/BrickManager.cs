@@ -27,8 +27,12 @@ public class BrickManager : MyBehaviour
     public List<TrafficConeObstacle> Conis = new();
     private bool mHasShieldBrick;
 
-    /// <summary>Set once a car upgrade brick has been placed; it stays set for the rest of the app's run.</summary>
-    internal static bool mCarUpgradeBrick;
+    /// <summary>Set once a car upgrade brick has been placed; it stays set for the rest of the run.</summary>
+    internal static bool mCarUpgradeBrick
+    {
+        get => EngineContext.Current.Services.Get<UpgradeBrickPlaced>().Placed;
+        set => EngineContext.Current.Services.Get<UpgradeBrickPlaced>().Placed = value;
+    }
 
     private readonly List<Brick> mBrickScratch = new();
     private Action mRespawnBrick;
@@ -219,5 +223,10 @@ public class BrickManager : MyBehaviour
             var item = items[i];
             if (item.Transform.Position.Length() > limit) PoolSystem.DestroyPool(item);
         }
+    }
+
+    private sealed class UpgradeBrickPlaced
+    {
+        public bool Placed;
     }
 }

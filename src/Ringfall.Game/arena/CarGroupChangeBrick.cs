@@ -3,7 +3,7 @@ namespace Ringfall.Game;
 /// <summary>Offers the human player the next car group and then counts as a plain brick; rivals leave it alone.</summary>
 public class CarGroupChangeBrick : Brick
 {
-    protected override void Start() => UpdateColor(BlueColor);
+    protected override void Start() => UpdateColor(FieldColor);
 
     public override void Interact(Car car)
     {

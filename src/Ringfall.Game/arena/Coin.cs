@@ -6,8 +6,9 @@ namespace Ringfall.Game;
 /// <summary>A coin on the platform: bobs and spins, pays the human player when touched and goes back to the pool.</summary>
 public class Coin : PoolObject, IInteractable<Car>, IInitialize<GameManager>
 {
-    private readonly RiseAndFade mFade = new();
     private const float ReturnDelay = 0.5f;
+
+    private readonly RiseAndFade mFade = new();
 
     public GameManager GameManager;
 
@@ -29,7 +30,11 @@ public class Coin : PoolObject, IInteractable<Car>, IInitialize<GameManager>
 
         Utilities.MoveYandFade(SceneObject, mFade);
         if (car.PlayerController.IsPlayer)
+        {
+            car.PlayerController.CoinsCollected++;
             SaveManager.Add_Coin(Constants.COLLECTED_COIN_AMOUNT + 2 * SaveManager.CurrentLevel);
+        }
+        car.PlaySound(GameSounds.Coin);
         mReturnCall = Tweens.DelayedCall(ReturnDelay, mReturnToPool, ignoreTimeScale: true);
     }
 

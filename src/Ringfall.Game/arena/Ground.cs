@@ -12,6 +12,7 @@ public class Ground : MyBehaviour
     private const string OutlineColorProperty = "_BaseColor";
     private const float ScalePerSize = 2.25f;
     private const float FallDepth = 15f;
+    private const float SurfaceHalfHeight = 0.25f;
 
     private static readonly Color FlashColor = new(1, 0, 0, 1);
 
@@ -23,6 +24,9 @@ public class Ground : MyBehaviour
 
     /// <summary>What cars rest on; it follows the current stage's size, not the drawn surface.</summary>
     internal CylinderCollider mPlatformCollider;
+
+    /// <summary>Shows the dropped ring breaking up and falling into the sea; optional.</summary>
+    internal FallingRing mFallingRing;
 
     public override void Initialize(GameManager gameManager)
     {
@@ -40,6 +44,7 @@ public class Ground : MyBehaviour
         var next = level.NextAreaSize;
 
         var currentScale = StageScale(current);
+        mOutlineGround.Visible = true;
         mOutlineGround.Transform.LocalScale = currentScale;
         mGround.Transform.LocalScale = currentScale;
         SetRestRadius(current);
@@ -64,7 +69,11 @@ public class Ground : MyBehaviour
             .SetEase(Ease.Linear)
             .SetDelay(Constants.PLATFORM_SIZEDOWN_DELAY_TIME)
             .OnStart(() => TimerView?.SetTimerActive(true))
-            .OnUpdate(() => TimerView?.UpdateTimer(remaining))
+            .OnUpdate(() =>
+            {
+                TimerView?.UpdateTimer(remaining);
+                GameManager.SoundManager?.CountdownChanged(remaining);
+            })
             .OnComplete(() =>
             {
                 TimerView?.SetTimerActive(false);
@@ -77,6 +86,12 @@ public class Ground : MyBehaviour
     public void FallGround()
     {
         mOutlineGround.Transform.DoMoveY(-FallDepth, 1f).SetRelative().OnComplete(SetScale);
+        if (mFallingRing != null && Level.AreaSizes.Count > 0)
+        {
+            // The pieces stand in for the dropping outline until the next stage puts it back.
+            mOutlineGround.Visible = false;
+            mFallingRing.Drop(Level.NextAreaSize, Level.CurrentAreaSize, mGround.Transform.Position.Y + SurfaceHalfHeight);
+        }
         GameManager.PlatformFalled();
         // The stage has advanced inside the raise: cars now rest within the new size.
         if (Level.AreaSizes.Count > 0) SetRestRadius(Level.CurrentAreaSize);

@@ -6,11 +6,11 @@ namespace Ringfall.Game;
 /// <summary>
 /// The pool of bricks, coins, cones and effects: one free list per template, keyed by the template's name. Copies
 /// carry exactly their template's name so they find their pool again. The pool never destroys an object; free
-/// objects stay in the scene, inactive. Lives for the whole run.
+/// objects stay in the scene, inactive. Lives as long as the engine context.
 /// </summary>
 public static class PoolSystem
 {
-    private static List<PoolClass<IPoolObject>> pools = new();
+    private static List<PoolClass<IPoolObject>> pools => EngineContext.Current.Services.Get<Pools>().Items;
 
     public static T InstantiniatePool<T>(T template) where T : Component, IPoolObject =>
         InstantiniatePool(template, Vector3.Zero, Quaternion.Identity, null);
@@ -86,7 +86,7 @@ public static class PoolSystem
     {
     }
 
-    public static void ClearPools() => pools = new List<PoolClass<IPoolObject>>();
+    public static void ClearPools() => EngineContext.Current.Services.Set(new Pools());
 
     public static List<IPoolObject> GetAllPool(IPoolObject poolObject) => FindPoolClass(poolObject.SceneObject.Name).pools;
 
@@ -99,6 +99,11 @@ public static class PoolSystem
         var pool = new PoolClass<IPoolObject>(type);
         pools.Add(pool);
         return pool;
+    }
+
+    private sealed class Pools
+    {
+        public readonly List<PoolClass<IPoolObject>> Items = new();
     }
 
     private static void ObjectSetValues(SceneObject obj, Vector3 position, Quaternion rotation, SceneObject parent)

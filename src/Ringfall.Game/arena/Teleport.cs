@@ -12,7 +12,11 @@ public class Teleport : Component, IInteractable<Car>, IInitialize<TeleportContr
     private const float StepTime = 0.4f;
 
     /// <summary>Game-clock time of the last accepted use of any teleport; kept across levels.</summary>
-    public static float LastInteract = -2f;
+    public static float LastInteract
+    {
+        get => EngineContext.Current.Services.Get<LastUse>().Time;
+        set => EngineContext.Current.Services.Get<LastUse>().Time = value;
+    }
 
     private Teleport mTeleportOtherConnect { get; set; }
 
@@ -36,6 +40,7 @@ public class Teleport : Component, IInteractable<Car>, IInitialize<TeleportContr
 
         LastInteract = Time.Time;
         isUsed = true;
+        car.PlaySound(GameSounds.Teleport);
 
         var cars = player.AllCars;
         foreach (var c in cars) c.Transform.DoScale(0f, StepTime).SetLoops(2, LoopType.Yoyo);
@@ -70,5 +75,10 @@ public class Teleport : Component, IInteractable<Car>, IInitialize<TeleportContr
         mTeleportOtherConnect.SceneObject.SetActive(false);
         var controller = TeleportController;
         Tweens.DelayedCall(Context.Random.Range(6f, 9f), controller.ActivateTeleports, ignoreTimeScale: true);
+    }
+
+    private sealed class LastUse
+    {
+        public float Time = -2f;
     }
 }

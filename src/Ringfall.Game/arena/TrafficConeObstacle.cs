@@ -6,7 +6,7 @@ namespace Ringfall.Game;
 /// <summary>A traffic cone: costs the first car that hits it five bricks and flies away.</summary>
 public class TrafficConeObstacle : PoolObject, IObstacle, IInteractable<Car>
 {
-    private const int BrickPenalty = 5;
+    public const int BrickPenalty = 5;
 
     private bool mAlreadyInteracted;
     private readonly Action mHide;
@@ -19,6 +19,8 @@ public class TrafficConeObstacle : PoolObject, IObstacle, IInteractable<Car>
         mAlreadyInteracted = true;
 
         car.RemoveBricks(BrickPenalty);
+        car.PlayerController.LastConeHitTime = Time.Time;
+        car.PlaySound(GameSounds.ConeHit);
         var forward = Vector3.Normalize(car.Transform.Forward);
         var right = Vector3.Normalize(car.Transform.Right);
         Transform.DoMove(Transform.Position + 2f * forward + Vector3.UnitY, 0.5f)

@@ -10,13 +10,18 @@ namespace Ringfall.Game;
 /// </summary>
 public static class Utilities
 {
-    public static System.Random Random = new();
+    public static System.Random Random => EngineContext.Current.Services.Get<Generator>().Random;
 
     /// <summary>Restarts the generator from <paramref name="seed"/> (tests and scripted runs).</summary>
-    public static void Seed(int seed) => Random = new System.Random(seed);
+    public static void Seed(int seed) => EngineContext.Current.Services.Get<Generator>().Random = new System.Random(seed);
 
     /// <summary>A fresh generator with a seed that differs from run to run.</summary>
-    public static void Reset() => Random = new System.Random();
+    public static void Reset() => EngineContext.Current.Services.Get<Generator>().Random = new System.Random();
+
+    private sealed class Generator
+    {
+        public System.Random Random = new();
+    }
 
     /// <summary>A point of the disc of radius <paramref name="size"/>; z is cut to the whole-unit half-chord.</summary>
     public static Vector3 GetRandomXZVector(float size, float defaultY)

@@ -6,11 +6,16 @@ namespace Ringfall.Game;
 /// <summary>Axis-by-axis vector reshaping, one-axis and one-plane distances, random positions and lengths.</summary>
 public static class UtilitiesVector
 {
-    public static System.Random random = new();
+    public static System.Random random => EngineContext.Current.Services.Get<Generator>().Random;
 
-    public static void Seed(int seed) => random = new System.Random(seed);
+    public static void Seed(int seed) => EngineContext.Current.Services.Get<Generator>().Random = new System.Random(seed);
 
-    public static void Reset() => random = new System.Random();
+    public static void Reset() => EngineContext.Current.Services.Get<Generator>().Random = new System.Random();
+
+    private sealed class Generator
+    {
+        public System.Random Random = new();
+    }
 
     public static Vector3 VectorXZ(Vector3 vector, float defaultValue) => new(vector.X, defaultValue, vector.Z);
 

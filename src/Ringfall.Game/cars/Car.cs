@@ -9,6 +9,9 @@ namespace Ringfall.Game;
 /// </summary>
 public class Car : BaseCar, IInteractable<Car>
 {
+    /// <summary>A car knocks another out only when its area is larger by more than this.</summary>
+    public const float FightMargin = 0.5f;
+
     private const int MaxTier = 4;
     private const float GrowthPowerFactor = 1.3f;
     private const float ShieldSeconds = 15f;
@@ -276,11 +279,15 @@ public class Car : BaseCar, IInteractable<Car>
 
     public void TargetPositionReached() => mTargetPositionReached.Raise();
 
+    /// <summary>Plays <paramref name="sound"/> if this is one of the human player's cars.</summary>
+    public void PlaySound(GameSounds sound) => GameManager?.SoundManager?.PlayForPlayer(this, sound);
+
     public void UpdateCurrentPosition(Vector3 position) => Transform.Position = position;
 
     public void AddBrick(Brick brick)
     {
         BrickCount++;
+        PlayerController.BricksCollected++;
         UpdateAreaSize();
     }
 
@@ -427,7 +434,7 @@ public class Car : BaseCar, IInteractable<Car>
         if (interactCar.PlayerController == PlayerController) return;
         var a = CurrentAreaSize;
         var b = interactCar.CurrentAreaSize;
-        if (MathF.Abs(a - b) <= 0.5f) return;
+        if (MathF.Abs(a - b) <= FightMargin) return;
         if (a < b) DeadCar(interactCar, false);
         else interactCar.DeadCar(this, false);
     }
@@ -454,6 +461,8 @@ public class Car : BaseCar, IInteractable<Car>
     {
         SceneObject.Destroy(shieldObject.SceneObject);
         HasShield = false;
+        // Every car of the player loses its shield together: one sound for all of them.
+        if (PlayerController.Car == this) PlaySound(GameSounds.ShieldOff);
         GameManager.BrickManager.ResetShieldBrick();
     }
 
@@ -461,7 +470,11 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mCarPartController.SetActiveTurboFX(value);
         // A second turbo does not extend the first: the first timer ends it.
-        if (value) Tweens.DelayedCall(TurboSeconds, () => SetTurbo(false));
+        if (value)
+        {
+            Tweens.DelayedCall(TurboSeconds, () => SetTurbo(false));
+            PlaySound(GameSounds.Turbo);
+        }
         HasTurbo = value;
     }
 
@@ -475,6 +488,7 @@ public class Car : BaseCar, IInteractable<Car>
     {
         mCarGrowthPowerTmpFX.Play();
         mIsActiveGrowthPower = true;
+        PlaySound(GameSounds.GrowthPower);
         UpdateCarAreaSize();
         Tweens.DelayedCall(GrowthPowerSeconds, DeActivateAreaGrowthPower, ignoreTimeScale: true);
     }

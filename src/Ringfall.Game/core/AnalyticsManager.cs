@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
@@ -6,7 +7,11 @@ namespace Ringfall.Game;
 public static class AnalyticsManager
 {
     /// <summary>Where the calls go; the desktop build logs them (tests put in a fresh one).</summary>
-    public static IAnalyticsSdk Sdk { get; set; } = new LocalAnalyticsSdk();
+    public static IAnalyticsSdk Sdk
+    {
+        get => EngineContext.Current.Services.GetOrAdd<IAnalyticsSdk>(static () => new LocalAnalyticsSdk());
+        set => EngineContext.Current.Services.Set(value);
+    }
 
     public static void LevelStarted(int level) => Sdk.LogEvent("LevelStarted" + Number(level));
 

@@ -1,3 +1,5 @@
+using Ringfall.Engine;
+
 namespace Ringfall.Game;
 
 /// <summary>Car, platform, coin, ranking and review values; the copied ones are read from the settings once, at first use.</summary>
@@ -14,9 +16,7 @@ public static class Constants
     public const float CAR_LOAD_PER_UPGRADE = 0.1f;
     public const float CAR_SIZE_OF_CAR_LEVEL = 0.1f;
 
-    private static Copied sCopied;
-
-    private static Copied Values => sCopied ??= new Copied(GameSettings.Instance);
+    private static Copied Values => EngineContext.Current.Services.Get<Copied>();
 
     public static float INTERSITIAL_TIME => Values.INTERSITIAL_TIME;
     public static float CAR_TURBO_SPEED => Values.CAR_TURBO_SPEED;
@@ -34,8 +34,6 @@ public static class Constants
     public static float PLATFORM_SIZEDOWN_TIME => Values.PLATFORM_SIZEDOWN_TIME;
     public static float PLATFORM_SIZEDOWN_DELAY_TIME => Values.PLATFORM_SIZEDOWN_DELAY_TIME;
     public static int RATE_US_LEVEL => Values.RATE_US_LEVEL;
-
-    internal static void Reset() => sCopied = null;
 
     private sealed class Copied
     {
@@ -56,8 +54,9 @@ public static class Constants
         public readonly float PLATFORM_SIZEDOWN_DELAY_TIME;
         public readonly int RATE_US_LEVEL;
 
-        public Copied(GameSettings settings)
+        public Copied()
         {
+            var settings = GameSettings.Instance;
             INTERSITIAL_TIME = settings.INTERSITIAL_TIME;
             CAR_TURBO_SPEED = settings.TURBO_SPEED;
             CAR_START_AREA_SIZE = settings.CAR_START_AREA_SIZE;

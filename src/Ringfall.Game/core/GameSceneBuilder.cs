@@ -83,5 +83,6 @@ public static class GameSceneBuilder
     private static void CreateHub(GameSceneBuild scene)
     {
         SceneObject.Create(nameof(GameManager)).AddComponent(scene.Hub);
+        scene.Context.ReplayState = new RunStateHash(scene.Hub);
     }
 }

@@ -3,23 +3,21 @@ using Ringfall.Engine;
 namespace Ringfall.Game;
 
 /// <summary>
-/// Base of a settings asset: one shared instance per asset type, loaded on first use from the packaged resources by
+/// Base of a settings asset: one instance per asset type and engine context, loaded on first use from the packaged resources by
 /// the type's short name. A missing asset is logged by the loader and replaced by a default-constructed one.
 /// </summary>
 public abstract class SingletonScriptObject<T> where T : SingletonScriptObject<T>, new()
 {
-    private static T instance;
-
     public static T Instance
     {
         get
         {
-            if (instance != null) return instance;
-            var loaded = EngineContext.Current.Resources.Load<T>(typeof(T).Name);
-            loaded.OnLoaded();
-            instance = loaded;
-            SettingsAssets.Track(ResetInstance);
-            return instance;
+            var context = EngineContext.Current;
+            if (context.Services.TryGet<T>(out var asset)) return asset;
+            asset = context.Resources.Load<T>(typeof(T).Name);
+            asset.OnLoaded();
+            context.Services.Set(asset);
+            return asset;
         }
     }
 
@@ -29,27 +27,5 @@ public abstract class SingletonScriptObject<T> where T : SingletonScriptObject<T
     }
 
     /// <summary>Replaces the shared instance (tests and tools that build an asset in memory).</summary>
-    internal static void SetInstance(T asset)
-    {
-        instance = asset;
-        SettingsAssets.Track(ResetInstance);
-    }
-
-    internal static void ResetInstance() => instance = null;
-}
-
-/// <summary>Forgets every loaded settings asset, so the next use loads again (tests).</summary>
-public static class SettingsAssets
-{
-    private static readonly List<Action> sResets = new();
-
-    internal static void Track(Action reset)
-    {
-        if (!sResets.Contains(reset)) sResets.Add(reset);
-    }
-
-    public static void ResetAll()
-    {
-        foreach (var reset in sResets) reset();
-    }
+    internal static void SetInstance(T asset) => EngineContext.Current.Services.Set(asset);
 }

@@ -13,9 +13,9 @@ public static class DrivingContent
     {
         PresentationContent.Install(scene);
         new CarModelFactory(scene.ColorManager.CarMaterial).AttachModels(CarComplete.Instance);
+        CarPictures.Install(scene.Context.Textures, CarComplete.Instance, scene.ColorManager);
         LevelTemplates.Install(scene, PlayerTemplates.CreateSplitCarTemplate());
 
-        TouchSystem.ResetShared();
         SceneObject.Create(nameof(TouchSystem)).AddComponent<TouchSystem>();
         if (GameLaunch.Options.Autoplay)
             SceneObject.Create(nameof(AutoPilot)).AddComponent<AutoPilot>().mHub = scene.Hub;

@@ -28,6 +28,9 @@ public class LevelData : MyBehaviour
     /// <summary>Where the level's rivals start, one world position per rival slot.</summary>
     public List<Vector3> RivalSpawnPositions = new();
 
+    /// <summary>The platform's stage: 0 until the first ring falls.</summary>
+    internal int AreaSizeIndex => mAreaSizeIndex;
+
     public float CurrentAreaSize =>
         AreaSizes.Count == 0 ? 40f : AreaSizes[Math.Clamp(mAreaSizeIndex, 0, AreaSizes.Count - 1)];
 

@@ -14,6 +14,9 @@ public class LevelManager : MyBehaviour
     /// <summary>The copy being played; it still refers to the destroyed copy after a level is left, until the next load.</summary>
     public LevelData CurrentLevelData { get; set; }
 
+    /// <summary>The 1-based number of the level last loaded, as it was asked for.</summary>
+    public int CurrentLevelNumber { get; private set; }
+
     public float CurrentPlatformSize => CurrentLevelData.CurrentAreaSize;
 
     public float NextPlatformSize => CurrentLevelData.NextAreaSize;
@@ -47,6 +50,8 @@ public class LevelManager : MyBehaviour
     public void LoadLevel(int level)
     {
         var index = Math.Clamp(level - 1, 0, LevelDatas.Count - 1);
+        CurrentLevelNumber = index + 1;
+        Context.Recorder?.BeginClip(CurrentLevelNumber);
         var copy = SceneObject.Instantiate(LevelDatas[index], Vector3.Zero, Quaternion.Identity);
         CurrentLevelData = copy;
         copy.Initialize(GameManager);
@@ -65,13 +70,15 @@ public class LevelManager : MyBehaviour
     {
         AnalyticsManager.LevelCompleted(SaveManager.CurrentLevel);
         var next = SaveManager.CurrentLevel + 1;
-        SaveManager.Save_Level(next);
-        if (SaveManager.MaxLevel < next) SaveManager.SetMaxLevel(next);
-        if (next == Constants.RATE_US_LEVEL && !SaveManager.RateUs)
+        var askForReview = next == Constants.RATE_US_LEVEL && !SaveManager.RateUs;
+        var saved = SaveManager.Batch(() =>
         {
-            SaveManager.SetRateUs();
-            GameManager.RateUS();
-        }
+            SaveManager.Save_Level(next);
+            if (SaveManager.MaxLevel < next) SaveManager.SetMaxLevel(next);
+            if (askForReview) SaveManager.SetRateUs();
+        });
+        // Asked only once the flag is saved, so a win that could not be saved does not ask twice.
+        if (askForReview && saved) GameManager.RateUS();
     }
 
     private void OnLevelFailed() => AnalyticsManager.LevelFailed(SaveManager.CurrentLevel);
@@ -79,5 +86,6 @@ public class LevelManager : MyBehaviour
     private void OnLevelAborted()
     {
         if (CurrentLevelData != null) SceneObject.Destroy(CurrentLevelData.SceneObject);
+        Context.Recorder?.EndClip();
     }
 }

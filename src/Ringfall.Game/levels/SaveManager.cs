@@ -9,25 +9,34 @@ namespace Ringfall.Game;
 /// </summary>
 public static class SaveManager
 {
-    private static bool sFirstPlayChecked;
-
     private static IKeyValueStore Store
     {
         get
         {
-            var store = EngineContext.Current.Store;
-            if (!sFirstPlayChecked)
+            var context = EngineContext.Current;
+            var store = context.Store;
+            var check = context.Services.Get<FirstPlayCheck>();
+            if (!check.Done)
             {
-                sFirstPlayChecked = true;
+                check.Done = true;
                 if (store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0)
                 {
-                    store.SetFloat(SAVE_IDS.COIN_COUNT, Constants.STARTING_COIN);
-                    store.SetInt(SAVE_IDS.IS_FIRST_PLAY, 1);
+                    store.Batch(() =>
+                    {
+                        store.SetFloat(SAVE_IDS.COIN_COUNT, Constants.STARTING_COIN);
+                        store.SetInt(SAVE_IDS.IS_FIRST_PLAY, 1);
+                    });
                 }
             }
             return store;
         }
     }
+
+    /// <summary>
+    /// Runs a change of several values (a win, a purchase) as one: all of it is saved or none, and when it cannot be
+    /// saved every value reads as before. False in that case.
+    /// </summary>
+    public static bool Batch(Action change) => Store.Batch(change);
 
     public static int CurrentLevel => Store.GetInt(SAVE_IDS.LEVEL, 1);
 
@@ -84,6 +93,9 @@ public static class SaveManager
 
     internal static string UpgradeKey(CarUpgradeType type) => SAVE_IDS.CAR_UPGRADES + "id" + type;
 
-    /// <summary>Runs the first-play check again at the next use (tests; one app run checks once).</summary>
-    internal static void Reset() => sFirstPlayChecked = false;
+    // Checked once per run, at the first use of the store.
+    private sealed class FirstPlayCheck
+    {
+        public bool Done;
+    }
 }

@@ -29,6 +29,17 @@ public class PlayerController : MyBehaviour
 
     public bool IsFinished { get; set; }
 
+    /// <summary>How the most recently lost car went; the last one tells how the contestant left.</summary>
+    public CarLoss LastCarLoss { get; private set; }
+
+    /// <summary>Counts of this level, for the run card.</summary>
+    public int BricksCollected { get; set; }
+
+    public int CoinsCollected { get; set; }
+
+    /// <summary>Game time of the last cone hit, or negative when none was hit.</summary>
+    public float LastConeHitTime { get; set; } = -1f;
+
     public event Action OnPlayerDead
     {
         add => mOnPlayerDead.Subscribe(value);
@@ -128,6 +139,9 @@ public class PlayerController : MyBehaviour
     public virtual void RemoveCar(Car car, Car collided)
     {
         if (car.IsDestroyed) return;
+        LastCarLoss = collided == null
+            ? new CarLoss(null, 0f, car.CurrentAreaSize, false, Time.Time)
+            : new CarLoss(collided.PlayerController.Name, collided.CurrentAreaSize, car.CurrentAreaSize, collided.PlayerController.IsPlayer, Time.Time);
         if (collided == null)
         {
             car.Transform.DoMoveY(-15f, 1f).SetRelative().OnComplete(car.FinishFallCall);
@@ -146,6 +160,7 @@ public class PlayerController : MyBehaviour
             Tweens.DelayedCall(KnockOutDelay, car.KnockedOutCall);
         }
         car.IsDestroyed = true;
+        car.PlaySound(GameSounds.CarLost);
     }
 
     public void DestroyAnimation(Car car, bool createBrick)
@@ -205,6 +220,7 @@ public class PlayerController : MyBehaviour
     {
         if (IsDead || Car.IsDestroyed) return;
         var n = CalculateSplitCarsCount();
+        if (n > 0) Car.PlaySound(GameSounds.Split);
         var bricks = Car.BrickCount;
         for (var i = 0; i < n; i++)
         {
@@ -239,6 +255,7 @@ public class PlayerController : MyBehaviour
         if (IsDead || Car.IsDestroyed) return;
         var total = 0;
         var meeting = Car.Transform.Position;
+        if (SplitCarsList.Count > 0) Car.PlaySound(GameSounds.Combine);
         foreach (var splitCar in SplitCarsList)
         {
             var car = splitCar;

@@ -6,28 +6,33 @@ namespace Ringfall.Game;
 /// <summary>Follows the first touch each frame and publishes touch events and distances to the whole program.</summary>
 public class TouchSystem : Component
 {
-    public static event Action TouchDowned;
-    public static event Action TouchUpped;
-    public static event Action Touching;
+    public static event Action TouchDowned
+    {
+        add => Shared.TouchDowned += value;
+        remove => Shared.TouchDowned -= value;
+    }
 
-    public static Vector3 TouchPosition { get; private set; }
-    public static Vector3 DistanceBetweenTwoFrame { get; private set; }
-    public static Vector3 DistanceBetweenFirstTouchAndActive { get; private set; }
+    public static event Action TouchUpped
+    {
+        add => Shared.TouchUpped += value;
+        remove => Shared.TouchUpped -= value;
+    }
+
+    public static event Action Touching
+    {
+        add => Shared.Touching += value;
+        remove => Shared.Touching -= value;
+    }
+
+    public static Vector3 TouchPosition => Shared.TouchPosition;
+    public static Vector3 DistanceBetweenTwoFrame => Shared.DistanceBetweenTwoFrame;
+    public static Vector3 DistanceBetweenFirstTouchAndActive => Shared.DistanceBetweenFirstTouchAndActive;
+
+    private static SharedTouch Shared => EngineContext.Current.Services.Get<SharedTouch>();
 
     public Vector3 firstPos;
     public Vector3 secondPos;
     public Vector3 firstclick;
-
-    /// <summary>Forgets the shared state and subscribers (a new game scene or a test starts clean).</summary>
-    public static void ResetShared()
-    {
-        TouchDowned = null;
-        TouchUpped = null;
-        Touching = null;
-        TouchPosition = Vector3.Zero;
-        DistanceBetweenTwoFrame = Vector3.Zero;
-        DistanceBetweenFirstTouchAndActive = Vector3.Zero;
-    }
 
     protected override void Update()
     {
@@ -39,23 +44,24 @@ public class TouchSystem : Component
         var touches = Context.Input.Touches;
         if (touches.Count == 0) return;
         var touch = touches[0];
-        TouchPosition = new Vector3(touch.Position.X, touch.Position.Y, 0f);
+        var shared = Shared;
+        shared.TouchPosition = new Vector3(touch.Position.X, touch.Position.Y, 0f);
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                firstPos = TouchPosition;
-                secondPos = TouchPosition;
-                firstclick = TouchPosition;
-                TouchDowned?.Invoke();
+                firstPos = shared.TouchPosition;
+                secondPos = shared.TouchPosition;
+                firstclick = shared.TouchPosition;
+                shared.TouchDowned?.Invoke();
                 break;
             case TouchPhase.Ended:
-                TouchUpped?.Invoke();
+                shared.TouchUpped?.Invoke();
                 break;
             case TouchPhase.Moved:
-                firstPos = TouchPosition;
-                DistanceBetweenTwoFrame = TouchPosition - secondPos;
-                DistanceBetweenFirstTouchAndActive = firstPos - firstclick;
-                Touching?.Invoke();
+                firstPos = shared.TouchPosition;
+                shared.DistanceBetweenTwoFrame = shared.TouchPosition - secondPos;
+                shared.DistanceBetweenFirstTouchAndActive = firstPos - firstclick;
+                shared.Touching?.Invoke();
                 break;
         }
         secondPos = firstPos;
@@ -64,5 +70,16 @@ public class TouchSystem : Component
     // The desktop program feeds touches from the mouse, so the desktop path has nothing of its own to do.
     private void PC_Control()
     {
+    }
+
+    // One per run: a fresh engine context starts with no touch and no subscribers.
+    private sealed class SharedTouch
+    {
+        public Action TouchDowned;
+        public Action TouchUpped;
+        public Action Touching;
+        public Vector3 TouchPosition;
+        public Vector3 DistanceBetweenTwoFrame;
+        public Vector3 DistanceBetweenFirstTouchAndActive;
     }
 }

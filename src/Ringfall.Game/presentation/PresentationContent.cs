@@ -21,8 +21,25 @@ public static class PresentationContent
     public static readonly Color AreaYellow = Color.FromHex("#F2F122");
     public static readonly Color AreaGreen = Color.FromHex("#00C78B");
 
+    // The field's bricks are one dark warm graphite: every hue is taken by a team once colour-blind eyes fold the
+    // wheel, so only a deep neutral stays far (CIEDE2000 of 24 or more, simulated) from all eight team and area colours.
+    public static readonly Color BrickGraphite = Color.FromHex("#2F2A33");
+
+    /// <summary>The colours of the brick bodies on the field; the special bricks tell themselves apart by shape.</summary>
+    public static readonly Color[] BrickBodyColors = { BrickGraphite };
+
     /// <summary>Car body texture names, indexed by <see cref="GameColors"/> value.</summary>
     public static readonly string[] CarTextureNames = { "CarBlue", "CarRed", "CarYellow", "CarGreen" };
+
+    /// <summary>Clip names of the sounds of play, indexed by <see cref="GameSounds"/> value.</summary>
+    public static readonly string[] GameSoundNames =
+    {
+        "brick", "coin", "shield", "shield_off", "turbo", "growth", "cone", "split", "combine", "teleport", "knockout",
+        "car_lost", "tick", "ring_fall", "win", "lose", "offer", "sponsor_card",
+    };
+
+    public const string MenuMusicName = "music_menu";
+    public const string PlayMusicName = "music_play";
 
     private const float AreaAlpha = 0.5f;
     // Above the teleport's 0.15, so a teleport softens the follow rather than stiffening it.
@@ -38,6 +55,7 @@ public static class PresentationContent
         var stripes = new[] { Color.White, Color.White, new Color(0.15f, 0.15f, 0.18f), Color.White };
         for (var i = 0; i < teams.Length; i++)
             context.Textures.Register(CarTextureNames[i], new TextureDesign(teams[i], stripes[i], TexturePattern.Racing));
+        WorldBackdrop.RegisterTextures(context.Textures);
 
         if (colors != null)
         {
@@ -60,9 +78,26 @@ public static class PresentationContent
         {
             sounds.mClickSounds = new[] { new AudioClip("Click") };
             sounds.mClickSoundSource = sounds.SceneObject.AddComponent<AudioSource>();
+            sounds.mGameSounds = CreateGameSounds();
+            sounds.mGameSoundSource = sounds.SceneObject.AddComponent<AudioSource>();
+            sounds.mMenuMusic = new AudioClip(MenuMusicName);
+            sounds.mPlayMusic = new AudioClip(PlayMusicName);
         }
 
         if (camera != null) camera.mSmoothFactor = CameraSmoothFactor;
+    }
+
+    private static AudioClip[] CreateGameSounds()
+    {
+        var clips = new AudioClip[GameSoundNames.Length];
+        for (var i = 0; i < clips.Length; i++)
+        {
+            var sound = (GameSounds)i;
+            // The stingers of a level's end and a full-screen advertisement are heard over the music.
+            var ducks = sound is GameSounds.Win or GameSounds.Loss or GameSounds.SponsorCardOpen;
+            clips[i] = new AudioClip(GameSoundNames[i], ducks);
+        }
+        return clips;
     }
 
     private static PoolObject CreateExplosionTemplate() =>

@@ -92,8 +92,11 @@ public class GarageManager : MyBehaviour
         var level = SaveManager.Get_Current_Car_UpgradeLevelOfType(mSelectedCar_ID, type);
         var cost = UpgradeCost(level);
         if (SaveManager.Coin_Count < cost) return;
-        SaveManager.Add_Coin(-cost);
-        SaveManager.Save_Current_Car_UpgradeLevelOfType(mSelectedCar_ID, type, level + 1);
+        SaveManager.Batch(() =>
+        {
+            SaveManager.Add_Coin(-cost);
+            SaveManager.Save_Current_Car_UpgradeLevelOfType(mSelectedCar_ID, type, level + 1);
+        });
         UpdateGarage();
     }
 
@@ -107,22 +110,36 @@ public class GarageManager : MyBehaviour
         SaveManager.Save_Current_Car_Color(gameColor);
     }
 
-    /// <summary>Buys the shown car when the balance covers its price; false (and nothing changes) when it does not.</summary>
+    /// <summary>
+    /// Buys the shown car when the balance covers its price; false (and nothing changes) when it does not or when the
+    /// purchase cannot be saved.
+    /// </summary>
     public bool CheckCarBuy()
     {
         var price = CarComplete.Instance.GetCarEdits(mSelectedCar_ID).price;
         if (SaveManager.Coin_Count < price) return false;
-        SaveManager.Add_Coin(-price);
-        UnlockCar();
-        return true;
+        var bought = SaveManager.Batch(() =>
+        {
+            SaveManager.Add_Coin(-price);
+            OwnAndSelect(mSelectedCar_ID);
+        });
+        UpdateGarage();
+        return bought;
     }
 
     public void RewardedCar() => MobilAdsShow.instance?.ShowRewardedIntersitial(UnlockCar);
 
     public void UnlockCar()
     {
-        SaveManager.Save_Has_Car_Status(mSelectedCar_ID, true);
-        SelectCar();
+        var id = mSelectedCar_ID;
+        SaveManager.Batch(() => OwnAndSelect(id));
+        UpdateGarage();
+    }
+
+    private static void OwnAndSelect(int id)
+    {
+        SaveManager.Save_Has_Car_Status(id, true);
+        SaveManager.SaveCurrentCar(id);
     }
 
     public void SelectCar()

@@ -20,21 +20,31 @@ public class HudPanel : UIPanel, IPlatformTimerView
     public TimerUI TimerUI;
     public SceneObject SwipeTutorial;
     public PlayerRankMenu PlayerRankMenu;
+    public RunRecorder RunRecorder;
 
     public bool IsPauseMenuOpen => PausePanel.ActiveSelf;
+
+    // Set while the player has no car to split or combine (out of the level, or the level is over): a pending
+    // cooldown then brings no button back over the offers and result panels.
+    private bool mActionsHeld;
 
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
         InitilializeButtons();
         PlayerRankMenu.Initialize(gameManager);
+        RunRecorder?.Initialize(gameManager);
         gameManager.OnLevelAborted += OnLevelAborted;
+        gameManager.OnLevelFailed += HoldActions;
+        gameManager.OnLevelCompleted += HoldActions;
     }
 
     protected override void OnDestroy()
     {
         if (GameManager == null) return;
         GameManager.OnLevelAborted -= OnLevelAborted;
+        GameManager.OnLevelFailed -= HoldActions;
+        GameManager.OnLevelCompleted -= HoldActions;
     }
 
     private void InitilializeButtons()
@@ -49,6 +59,7 @@ public class HudPanel : UIPanel, IPlatformTimerView
 
     public override void Show()
     {
+        mActionsHeld = false;
         mSplitPlayerCarsButton.SetActive(true);
         mCombinePlayerCarsButton.SetActive(false);
         SwipeTutorial.SetActive(SaveManager.CurrentLevel < 2);
@@ -100,14 +111,26 @@ public class HudPanel : UIPanel, IPlatformTimerView
     {
         GameManager.PlayerManager.Player.SplitCars();
         mSplitPlayerCarsButton.SetActive(false);
-        Tweens.DelayedCall(SplitCombineCooldown, () => mCombinePlayerCarsButton.SetActive(true), true);
+        Tweens.DelayedCall(SplitCombineCooldown, () => ShowAction(mCombinePlayerCarsButton), true);
     }
 
     private void CombinePlayerCars()
     {
         GameManager.PlayerManager.Player.CombineCars();
         mCombinePlayerCarsButton.SetActive(false);
-        Tweens.DelayedCall(SplitCombineCooldown, () => mSplitPlayerCarsButton.SetActive(true), true);
+        Tweens.DelayedCall(SplitCombineCooldown, () => ShowAction(mSplitPlayerCarsButton), true);
+    }
+
+    private void ShowAction(CustomButton button)
+    {
+        if (!mActionsHeld) button.SetActive(true);
+    }
+
+    private void HoldActions()
+    {
+        mActionsHeld = true;
+        mSplitPlayerCarsButton.SetActive(false);
+        mCombinePlayerCarsButton.SetActive(false);
     }
 
     private void OnLevelAborted() => SetTimerActive(false);

@@ -13,6 +13,10 @@ public class MainMenuPanel : UIPanel
     public UiTextInput mNameAreaValueText;
     public UiText mNameHolderText;
     public UiText mCoinCountText;
+    public RunRecorder RunRecorder;
+
+    /// <summary>The last run's card, shown until the next level starts.</summary>
+    public RunCardView LastRunCard;
 
     public override void Initialize(GameManager gameManager)
     {
@@ -34,6 +38,7 @@ public class MainMenuPanel : UIPanel
     {
         base.Show();
         ShowCoinCount();
+        ShowLastRun();
         AnalyticsManager.ShowMainMenu();
     }
 
@@ -42,6 +47,14 @@ public class MainMenuPanel : UIPanel
         var typed = mNameAreaValueText.Text;
         if (string.IsNullOrWhiteSpace(typed)) return;
         SaveManager.PLAYER_NAME = typed;
+    }
+
+    private void ShowLastRun()
+    {
+        if (LastRunCard == null) return;
+        var last = RunRecorder?.Last;
+        LastRunCard.SceneObject.Parent.SetActive(last != null);
+        if (last != null) LastRunCard.Show(last, SaveManager.CurrentLevel);
     }
 
     private void ShowPlayerName() => mNameHolderText.Text = SaveManager.PLAYER_NAME.ToUpperInvariant();

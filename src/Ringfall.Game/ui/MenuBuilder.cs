@@ -34,6 +34,11 @@ public static class MenuBuilder
             panel.OnNameTextUpdated();
         };
 
+        // The last run, under the name card; hidden until a level has ended.
+        var runCard = Image(root, "LastRunCard", TopLeft, new Vector2(70, 490), new Vector2(700, 400), Card, null, 28).SceneObject;
+        panel.LastRunCard = RunCardBuilder.Build(runCard, 20, 660, 0.8f, true);
+        runCard.SetActive(false);
+
         var coins = Image(root, "CoinPill", TopRight, new Vector2(-50, 50), new Vector2(400, 110), Pill, null, 55).SceneObject;
         Icon(coins, "icon_coin", MiddleLeft, new Vector2(22, 0), 76, Gold);
         panel.mCoinCountText = Text(coins, "CoinCount", "0", MiddleLeft, new Vector2(116, 0), new Vector2(264, 110), 56, Color.White, TextAlign.Left);

@@ -7,37 +7,44 @@ namespace Ringfall.Game;
 /// <summary>Builds the win and loss panels; neither has a button, both return to the main menu on their own.</summary>
 public static class ResultPanelBuilder
 {
-    public static LevelCompletedPanel BuildWin(SceneObject canvas, Camera camera)
+    public static LevelCompletedPanel BuildWin(SceneObject canvas, Camera camera, RunRecorder recorder)
     {
         // A light shade, so the confetti falling through the world stays bright around the card.
-        var root = ResultCard(canvas, "LevelCompletedPanel", "icon_trophy", Gold, "LEVEL COMPLETE!", Play, Shade.WithAlpha(0.2f));
+        var root = ResultCard(canvas, "LevelCompletedPanel", "icon_trophy", Gold, RunReasons.WonHeadline, Play, Shade.WithAlpha(0.2f), out var title, out var card);
         var panel = root.AddComponent<LevelCompletedPanel>();
+        panel.RunRecorder = recorder;
+        panel.RunCard = card;
         panel.isAnimate = true;
         panel.ConfettiFX = Confetti(camera);
         return panel;
     }
 
-    public static LevelFailedPanel BuildLoss(SceneObject canvas)
+    public static LevelFailedPanel BuildLoss(SceneObject canvas, RunRecorder recorder)
     {
-        var root = ResultCard(canvas, "LevelFailedPanel", "icon_skull", Ink, "KNOCKED OUT", Berry, Shade);
+        var root = ResultCard(canvas, "LevelFailedPanel", "icon_skull", Ink, RunReasons.KnockedOutHeadline, Berry, Shade, out var title, out var card);
         var panel = root.AddComponent<LevelFailedPanel>();
+        panel.RunRecorder = recorder;
+        panel.RunCard = card;
+        panel.TitleText = title;
         // Shown at once: after a fall the camera looks at empty sky, and the panel only lives three seconds.
         panel.isAnimate = false;
         return panel;
     }
 
-    private static SceneObject ResultCard(SceneObject canvas, string name, string icon, Color iconColor, string title, Color accent, Color shadeColor)
+    private static SceneObject ResultCard(SceneObject canvas, string name, string icon, Color iconColor, string title, Color accent, Color shadeColor,
+        out UiText titleText, out RunCardView runCard)
     {
         var root = FullScreen(canvas, name);
         root.AddComponent<CanvasGroup>();
         var shade = root.AddComponent<UiImage>();
         shade.Color = shadeColor;
         shade.RaycastTarget = true;
-        var card = Image(root, "Card", Center, Vector2.Zero, new Vector2(1000, 620), Card, null, 48).SceneObject;
+        var card = Image(root, "Card", Center, Vector2.Zero, new Vector2(1160, 880), Card, null, 48).SceneObject;
         Image(card, "Accent", TopCenter, new Vector2(0, 32), new Vector2(280, 14), accent, null, 7);
-        Icon(card, icon, TopCenter, new Vector2(0, 70), 240, iconColor);
-        Text(card, "Title", title, TopCenter, new Vector2(0, 340), new Vector2(900, 120), 96, Ink);
-        Text(card, "Return", "Back to the menu in a moment", TopCenter, new Vector2(0, 480), new Vector2(900, 60), 38, Slate);
+        Icon(card, icon, TopCenter, new Vector2(0, 60), 150, iconColor);
+        titleText = Text(card, "Title", title, TopCenter, new Vector2(0, 216), new Vector2(1060, 110), 96, Ink);
+        runCard = RunCardBuilder.Build(card, 340, 1040, 1f, false);
+        Text(card, "Return", "Back to the menu in a moment", TopCenter, new Vector2(0, 790), new Vector2(900, 56), 36, Slate);
         return root;
     }
 

@@ -21,13 +21,16 @@ public static class UiBuilder
 
         // Child order is drawing order: the booster sits under the HUD so the pause shade covers it, and the result
         // panels cover both.
+        var recorder = SceneObject.Create("RunRecorder", canvasObject).AddComponent<RunRecorder>();
         var mainMenu = MenuBuilder.BuildMainMenu(canvasObject);
+        mainMenu.RunRecorder = recorder;
         var levels = MenuBuilder.BuildLevelSelect(canvasObject, scene.LevelManager.LevelDatas.Count);
         var carSelect = buildCarSelectPanel?.Invoke(canvasObject) ?? MenuBuilder.BuildCarSelectPlaceholder(canvasObject);
         var booster = HudBuilder.BuildBooster(canvasObject);
         var hud = HudBuilder.BuildHud(canvasObject);
-        var win = ResultPanelBuilder.BuildWin(canvasObject, scene.MainCamera);
-        var lost = ResultPanelBuilder.BuildLoss(canvasObject);
+        hud.RunRecorder = recorder;
+        var win = ResultPanelBuilder.BuildWin(canvasObject, scene.MainCamera, recorder);
+        var lost = ResultPanelBuilder.BuildLoss(canvasObject, recorder);
 
         var panels = scene.UIManager.UIPanels;
         panels.Clear();

@@ -14,7 +14,7 @@ public class CommandLineOptionsTests
     public void Every_option_is_read_into_the_settings()
     {
         var (result, _, error) = Parse("--level", "3", "--seed", "-7", "--data-dir", "/tmp/x", "--frames", "300", "--seconds", "2.5",
-            "--screenshot", "shot.png", "--autoplay", "--windowed", "1024x600", "--uncapped", "--stats");
+            "--screenshot", "shot.png", "--autoplay", "--windowed", "1024x600", "--uncapped", "--stats", "--record", "run.rfreplay");
 
         Assert.True(result.ShouldRun, error);
         var s = result.Settings;
@@ -29,6 +29,7 @@ public class CommandLineOptionsTests
         Assert.Equal(new WindowSize(1024, 600), s.Windowed);
         Assert.True(s.Uncapped);
         Assert.True(s.Stats);
+        Assert.Equal("run.rfreplay", s.RecordPath);
         Assert.True(s.IsScripted);
         // The shorter of the two limits wins: 2.5 s is 150 frames.
         Assert.Equal(150, s.FrameLimit);
@@ -63,6 +64,13 @@ public class CommandLineOptionsTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--data-dir --autoplay", "--data-dir")]
     [InlineData("--screenshot --level 2", "--screenshot")]
+    [InlineData("--record", "--record")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--replay r --level 2", "--level")]
+    [InlineData("--replay r --seed 2", "--seed")]
+    [InlineData("--replay r --autoplay", "--autoplay")]
+    [InlineData("--replay r --record s", "--record")]
+    [InlineData("--replay r --headless --frames 9", "--frames")]
     public void A_bad_command_line_names_the_problem_shows_the_usage_and_exits_with_2(string args, string named)
     {
         var (result, _, error) = Parse(args.Split(' '));
@@ -103,7 +111,16 @@ public class CommandLineOptionsTests
 
         Assert.False(result.ShouldRun);
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed", "--uncapped", "--stats" })
+        foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed", "--uncapped", "--stats", "--record", "--replay" })
             Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void Help_gives_the_data_folder_order_of_the_readme()
+    {
+        var (_, output, _) = Parse("--help");
+
+        var oneLine = System.Text.RegularExpressions.Regex.Replace(output, @"\s+", " ");
+        Assert.Contains("$RINGFALL_DATA_DIR, else $XDG_DATA_HOME/ringfall, else ~/.local/share/ringfall", oneLine);
     }
 }

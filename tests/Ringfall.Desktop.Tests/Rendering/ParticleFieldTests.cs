@@ -51,4 +51,24 @@ public class ParticleFieldTests
 
         Assert.Equal(0, field.Count);
     }
+
+    [Fact]
+    public void A_cleared_effect_drops_the_particles_in_the_air_while_a_stopped_one_lets_them_fall()
+    {
+        using var context = new EngineContext();
+        var effect = SceneObject.Create("Puff").AddComponent<ParticleEffect>();
+        effect.Style = Puff;
+        effect.Play();
+        var field = new ParticleField();
+        field.Reset();
+        field.Step(effect, 0.1f, new Random(1));
+
+        effect.Stop();
+        field.Step(effect, 0.1f, new Random(1));
+        Assert.True(field.Count > 0);
+
+        effect.Clear();
+        field.Step(effect, 0.1f, new Random(1));
+        Assert.Equal(0, field.Count);
+    }
 }

@@ -67,4 +67,46 @@ public class SmokeTests
         Assert.StartsWith("no display: run with --headless", line);
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_and_leaves_it_untouched()
+    {
+        using var folder = new TempFolder();
+        var (firstExit, firstOutput) = ProgramRunner.Run(Patience, "--headless", "--frames", "30", "--data-dir", folder.Path);
+        Assert.True(firstExit == 0, firstOutput);
+        var before = Snapshot(folder.Path);
+
+        // The running copy's lock, held by this process as the first copy would hold it.
+        Assert.True(Ringfall.Engine.DataFolderLock.TryAcquire(folder.Path, out var held));
+        using (held)
+        {
+            var (exitCode, output) = ProgramRunner.Run(Patience, "--headless", "--frames", "30", "--data-dir", folder.Path);
+
+            Assert.Equal(4, exitCode);
+            var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("in use by another running copy", line);
+        }
+
+        Assert.Equal(before, Snapshot(folder.Path));
+    }
+
+    private static Dictionary<string, string> Snapshot(string folder) =>
+        Directory.GetFiles(folder).ToDictionary(Path.GetFileName, f => Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))));
+
+    [Fact]
+    public void Content_with_a_number_out_of_range_is_refused_in_one_line_with_exit_code_3()
+    {
+        using var folder = new TempFolder();
+        var program = ProgramRunner.CopyProgram(folder.File("program"));
+        var level = Path.Combine(folder.Path, "program", "content", "levels", "level01.json");
+        File.WriteAllText(level, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(level), "\"HasCoinCount\": *[0-9]+", "\"HasCoinCount\": 100000"));
+
+        var (exitCode, output) = ProgramRunner.RunProgram(program, Patience, new Dictionary<string, string>(),
+            "--headless", "--level", "1", "--frames", "60", "--data-dir", folder.File("data"));
+
+        Assert.Equal(3, exitCode);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("level01.json: HasCoinCount = 100000", line);
+        Assert.Contains("allowed range 0 to 100", line);
+    }
 }

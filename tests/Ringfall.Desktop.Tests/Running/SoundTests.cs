@@ -34,4 +34,27 @@ public class SoundTests
         Assert.Equal(click.Length, unknown.Length);
         Assert.True(unknown.Max(s => (int)s) < click.Max(s => (int)s));
     }
+
+    [Theory]
+    [InlineData("music_menu")]
+    [InlineData("music_play")]
+    public void A_music_loop_is_long_audible_and_joins_its_start_without_a_jump(string name)
+    {
+        var pcm = MusicSynth.Make(name);
+
+        Assert.InRange(pcm.Length, SoundSynth.SampleRate * 8, SoundSynth.SampleRate * 40);
+        Assert.True(pcm.Max(s => Math.Abs((int)s)) > short.MaxValue / 10, "too quiet");
+        Assert.True(pcm.Max(s => Math.Abs((int)s)) < short.MaxValue, "clips");
+        // The step across the seam is an ordinary step of the loop, not a click.
+        var steps = new int[pcm.Length - 1];
+        for (var i = 1; i < pcm.Length; i++) steps[i - 1] = Math.Abs(pcm[i] - pcm[i - 1]);
+        Array.Sort(steps);
+        Assert.True(Math.Abs(pcm[0] - pcm[^1]) <= steps[steps.Length * 99 / 100]);
+    }
+
+    [Fact]
+    public void The_two_loops_differ()
+    {
+        Assert.NotEqual(MusicSynth.Make("music_menu").Length, MusicSynth.Make("music_play").Length);
+    }
 }

@@ -1,6 +1,7 @@
+using Ringfall.Engine;
+
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class AdPacingTests
 {
     private static AdsWorld World() => new(AdsWorld.Setting(interstitial: "AdMob", rewarded: "AdMob"));
@@ -8,8 +9,8 @@ public class AdPacingTests
     [Fact]
     public void The_timers_start_at_zero_and_stop_counting_once_below_it()
     {
-        MobilAdsShow.ResetStatics();
-        Assert.Equal((0f, 0f, false), (MobilAdsShow.remain_intersitial, MobilAdsShow.remain_reward, MobilAdsShow.rewardeds));
+        using (new EngineContext(new EngineOptions { EchoLog = false }))
+            Assert.Equal((0f, 0f, false), (MobilAdsShow.remain_intersitial, MobilAdsShow.remain_reward, MobilAdsShow.rewardeds));
         Assert.Equal((45f, 0f), (MobilAdsShow.Time_intersitial, MobilAdsShow.Time_reward));
 
         using var world = World();
@@ -74,6 +75,7 @@ public class AdPacingTests
     [Fact]
     public void Reset_rewarded_restarts_both_timers_and_marks_the_reward()
     {
+        using var context = new EngineContext(new EngineOptions { EchoLog = false });
         MobilAdsShow.Reset_Rewarded();
 
         Assert.Equal((0f, 30f, true), (MobilAdsShow.remain_reward, MobilAdsShow.remain_intersitial, MobilAdsShow.rewardeds));

@@ -12,7 +12,6 @@ internal sealed class AdsWorld : IDisposable
 
     public AdsWorld(MoAdsSetting setting, LocalAdMode mode = LocalAdMode.Instant)
     {
-        GameStatics.Reset();
         Context = new EngineContext(new EngineOptions { Seed = 1, EchoLog = false });
         MoAdsSetting.SetInstance(setting);
         Manager = SceneObject.Create(nameof(MoAdsManager)).AddComponent<MoAdsManager>();
@@ -66,6 +65,5 @@ internal sealed class AdsWorld : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }

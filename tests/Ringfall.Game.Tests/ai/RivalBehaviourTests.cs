@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public sealed class RivalBehaviourTests
 {
     private static readonly Vector3 Far = new(0f, 0f, 100f);

@@ -9,10 +9,9 @@ internal sealed class RivalLevel : IDisposable
 
     public RivalLevel(int level, int seed = 1, GameColors playerColor = GameColors.Blue, bool autoplay = false)
     {
-        GameStatics.Reset();
+        Context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
         Utilities.Seed(seed);
         UtilitiesVector.Seed(seed);
-        Context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
         SaveManager.Save_Current_Car_Color(playerColor);
         GameBootstrap.Configure(Context, new LaunchOptions { Level = level, Autoplay = autoplay, Seed = seed });
         Context.Scenes.LoadSceneNow(GameBootstrap.GameScene);
@@ -59,6 +58,5 @@ internal sealed class RivalLevel : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public sealed class RivalLevelTests
 {
     private const int ThreeRivalLevel = 6;

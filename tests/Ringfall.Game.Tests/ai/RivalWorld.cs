@@ -12,10 +12,9 @@ internal sealed class RivalWorld : IDisposable
 {
     public RivalWorld(int seed = 7)
     {
-        GameStatics.Reset();
+        Context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
         Utilities.Seed(seed);
         UtilitiesVector.Seed(seed);
-        Context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
         Hub = new GameManager();
         Hub.BrickManager = SceneObject.Create("BrickManager").AddComponent<BrickManager>();
         Hub.AIManager = SceneObject.Create("AIManager").AddComponent<AIManager>();

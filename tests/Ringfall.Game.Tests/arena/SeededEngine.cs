@@ -7,7 +7,6 @@ internal static class SeededEngine
 {
     public static EngineContext Start()
     {
-        ResetStatics();
         var context = new EngineContext(new EngineOptions { EchoLog = false, Seed = 1 });
         Utilities.Seed(1);
         UtilitiesVector.Seed(1);
@@ -17,13 +16,5 @@ internal static class SeededEngine
     public static void Stop(EngineContext context)
     {
         context.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.Reset();
-        BrickManager.mCarUpgradeBrick = false;
-        Teleport.LastInteract = -2f;
     }
 }

@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class ShrinkingPlatformTests
 {
     /// <summary>A level with a platform; each fall moves to a level copy holding the remaining stages.</summary>
@@ -43,6 +42,29 @@ public class ShrinkingPlatformTests
         }
 
         public void Dispose() => World.Dispose();
+    }
+
+    [Fact]
+    public void A_dropped_ring_breaks_into_pieces_between_the_two_sizes_that_fall_past_the_outline_into_the_sea()
+    {
+        using var level = new PlatformLevel(40, 30, 20);
+        var ring = level.Ground.mFallingRing;
+        var surfaceY = level.Surface.Position.Y;
+        level.World.RunUntil(13.05f);
+
+        Assert.True(ring.IsFalling);
+        Assert.False(level.Ground.mOutlineGround.Visible);
+        var pieces = ring.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.InRange(new Vector2(p.Transform.Position.X, p.Transform.Position.Z).Length(), 30f, 41f));
+
+        level.World.RunUntil(14.5f);
+        Assert.All(pieces.Where(p => p.SceneObject.ActiveSelf), p => Assert.True(p.Transform.Position.Y < surfaceY - 15f));
+        Assert.True(level.Ground.mOutlineGround.Visible);
+
+        level.World.RunUntil(16.5f);
+        Assert.False(ring.IsFalling);
+        Assert.All(pieces, p => Assert.False(p.SceneObject.ActiveSelf));
     }
 
     [Fact]

@@ -3,10 +3,11 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class UtilitiesTests : IDisposable
 {
     private const int Draws = 3000;
+
+    private readonly EngineContext mContext = new(new EngineOptions { EchoLog = false });
 
     public UtilitiesTests()
     {
@@ -14,11 +15,7 @@ public class UtilitiesTests : IDisposable
         UtilitiesVector.Seed(11);
     }
 
-    public void Dispose()
-    {
-        Utilities.Reset();
-        UtilitiesVector.Reset();
-    }
+    public void Dispose() => mContext.Dispose();
 
     private static bool HasTwoDecimals(float v) => MathF.Abs(v * 100 - MathF.Round(v * 100)) < 1e-3f;
 

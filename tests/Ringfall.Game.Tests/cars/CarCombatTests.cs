@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class CarCombatTests
 {
     // Bricks 5 -> area 10.0, 7 -> 10.4, 8 -> 10.6.

@@ -1,6 +1,5 @@
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class AnalyticsTests : IDisposable
 {
     private readonly MenuWorld mWorld = new();

@@ -1,6 +1,5 @@
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class BoosterTests : IDisposable
 {
     private readonly MenuWorld mWorld = new();
@@ -34,13 +33,23 @@ public class BoosterTests : IDisposable
         Assert.True(TurboShown);
     }
 
-    [Fact]
-    public void The_booster_stays_over_the_result_panel_until_the_level_is_aborted()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_booster_leaves_with_a_lost_or_won_level_and_a_revival_brings_it_back_as_it_was(bool won, bool claimed)
     {
         mWorld.Hub.LevelLoaded();
+        if (claimed) MenuWorld.Click(mWorld.Booster.TurboBoostButton);
 
-        mWorld.UIManager.ChangeUiPanel(UIPanelsType.WIN);
+        if (won) mWorld.Hub.LevelCompleted();
+        else mWorld.Hub.LevelFailed();
+        mWorld.UIManager.ChangeUiPanel(won ? UIPanelsType.WIN : UIPanelsType.LOST);
 
+        Assert.False(mWorld.Booster.SceneObject.ActiveSelf);
+        if (won) return;
+        mWorld.Hub.PlayerReturnAlive();
         Assert.True(mWorld.Booster.SceneObject.ActiveSelf);
+        Assert.Equal(!claimed, TurboShown);
     }
 }

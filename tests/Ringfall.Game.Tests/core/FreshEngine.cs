@@ -7,7 +7,6 @@ public sealed class FreshEngine : IDisposable
 {
     public FreshEngine(string contentRoot = null)
     {
-        GameStatics.Reset();
         Context = new EngineContext(new EngineOptions { EchoLog = false, Seed = 1, ContentRoot = contentRoot });
     }
 
@@ -16,7 +15,6 @@ public sealed class FreshEngine : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }
 

@@ -3,13 +3,11 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class LaunchAndContentTests
 {
     [Fact]
     public void A_launch_with_a_level_and_autoplay_starts_that_level_and_drives_the_player_to_bricks()
     {
-        GameStatics.Reset();
         using var context = new EngineContext(new EngineOptions { EchoLog = false, Seed = 1 });
         GameBootstrap.Configure(context, new LaunchOptions { Level = 3, Autoplay = true });
         context.Scenes.LoadSceneNow(GameBootstrap.GameScene);
@@ -23,13 +21,11 @@ public class LaunchAndContentTests
         Assert.True(car.BrickCount >= 5, $"collected {car.BrickCount}");
         Assert.InRange(car.Transform.Position.Length(), 0f, hub.LevelManager.CurrentPlatformSize);
         Assert.True(hub.CameraManager.CurrentCameraDistance > CameraConstants.MIN_CAMERA_DISTANCE);
-        GameStatics.Reset();
     }
 
     [Fact]
     public void The_authored_levels_grow_from_one_rival_on_a_big_platform_to_three_on_smaller_staged_ones()
     {
-        GameStatics.Reset();
         using var context = new EngineContext(new EngineOptions { EchoLog = false, Seed = 1 });
         var folder = Path.Combine(context.Resources.ContentRoot, LevelTemplates.LevelsFolder);
         var levels = Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal)
@@ -52,7 +48,6 @@ public class LaunchAndContentTests
         Assert.Contains(levels, l => l.Level.RewardedStartBiggerArea);
         Assert.Contains(levels, l => l.Level.Items.Any(i => i.Kind == ArenaTemplates.GrowthPowerKind));
         Assert.Contains(levels, l => l.Level.Items.Any(i => i.Kind == ArenaTemplates.TurboBrickKind));
-        GameStatics.Reset();
     }
 
     [Fact]
@@ -61,6 +56,7 @@ public class LaunchAndContentTests
         var level = new LevelDescription
         {
             CarCount = 2,
+            AreaSizes = new List<int> { 40 },
             RivalSpawns = new List<LevelDescription.Spot> { new() },
             Items = new List<LevelDescription.FixedItem> { new() { Kind = "Rocket" } },
         };

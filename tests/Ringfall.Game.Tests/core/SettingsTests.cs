@@ -1,6 +1,5 @@
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class SettingsTests
 {
     [Fact]

@@ -48,10 +48,9 @@ public sealed class BalanceRun : IDisposable
     {
         mLevel = level;
         mSeed = seed;
-        GameStatics.Reset();
+        mContext = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false, ContentRoot = contentRoot });
         Utilities.Seed(seed);
         UtilitiesVector.Seed(seed);
-        mContext = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false, ContentRoot = contentRoot });
         GameBootstrap.Configure(mContext, new LaunchOptions { Level = level, Autoplay = true, Seed = seed });
         mContext.Scenes.LoadSceneNow(GameBootstrap.GameScene);
         mContext.Tick(Frame);
@@ -145,6 +144,5 @@ public sealed class BalanceRun : IDisposable
     public void Dispose()
     {
         mContext.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -10,7 +10,6 @@ namespace Ringfall.Game.Tests;
 /// dotnet test tests/Ringfall.Game.Tests --filter Category=Balance
 /// RINGFALL_BALANCE_CONTENT names another content folder (a copy with level drafts) to measure instead.
 /// </summary>
-[Collection("Engine statics")]
 [Trait("Category", "Balance")]
 public sealed class LevelBalanceReport
 {

@@ -1,6 +1,7 @@
+using Ringfall.Engine;
+
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class SaveManagerTests : IDisposable
 {
     private readonly FreshEngine mEngine = new();
@@ -28,9 +29,10 @@ public class SaveManagerTests : IDisposable
     [Fact]
     public void A_later_run_keeps_the_coin_balance()
     {
-        SaveManager.Add_Coin(-500f);
+        var store = new MemoryKeyValueStore();
+        using (new EngineContext(new EngineOptions { Store = store, EchoLog = false })) SaveManager.Add_Coin(-500f);
 
-        GameStatics.Reset();
+        using var later = new EngineContext(new EngineOptions { Store = store, EchoLog = false });
 
         Assert.Equal(9500f, SaveManager.Coin_Count);
     }

@@ -19,8 +19,6 @@ internal sealed class DrivingWorld : IDisposable
     /// <param name="panelReactions">Whether the panel manager reacts to level events (a won level then wants the offers).</param>
     public DrivingWorld(bool panelReactions, params int[] areaSizes)
     {
-        GameStatics.Reset();
-        BrickManager.mCarUpgradeBrick = false;
         Context = new EngineContext(new EngineOptions { EchoLog = false, Seed = 1 });
 
         var camera = SceneObject.Create("Main Camera");
@@ -121,7 +119,6 @@ internal sealed class DrivingWorld : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 
     private static T Manager<T>() where T : Component, new() => SceneObject.Create(typeof(T).Name).AddComponent<T>();

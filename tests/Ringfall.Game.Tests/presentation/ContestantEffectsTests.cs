@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class ContestantEffectsTests
 {
     public enum Effect

@@ -1,6 +1,5 @@
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class DesktopKeysTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -10,10 +10,16 @@ internal sealed class GameWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameWorld(LocalAdMode adMode = LocalAdMode.Instant, string contentRoot = null)
+    public GameWorld(LocalAdMode adMode = LocalAdMode.Instant, string contentRoot = null, IKeyValueStore store = null, Log log = null)
     {
-        GameStatics.Reset();
-        Context = new EngineContext(new EngineOptions { Seed = 1, EchoLog = false, ContentRoot = contentRoot });
+        Context = new EngineContext(new EngineOptions
+        {
+            Seed = 1,
+            EchoLog = false,
+            ContentRoot = contentRoot,
+            Store = store,
+            Log = log,
+        });
         AnalyticsManager.Sdk = new LocalAnalyticsSdk();
         GameBootstrap.Configure(Context, new LaunchOptions());
         Context.Scenes.LoadSceneNow(GameBootstrap.GameScene);
@@ -49,6 +55,5 @@ internal sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }

@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class HudTests : IDisposable
 {
     private const float Frame = 1f / 60f;
@@ -104,6 +103,28 @@ public class HudTests : IDisposable
 
         MenuWorld.Click(Hud.mCombinePlayerCarsButton);
         Context.Run(4.1f, 0.05f);
+        Assert.True(Hud.mSplitPlayerCarsButton.SceneObject.ActiveSelf);
+        Assert.False(Hud.mCombinePlayerCarsButton.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lost_or_won_level_takes_split_and_combine_away_and_a_pending_one_stays_away(bool won)
+    {
+        StartLevel();
+        MenuWorld.Click(Hud.mSplitPlayerCarsButton);
+
+        if (won) mWorld.Hub.LevelCompleted();
+        else mWorld.Hub.LevelFailed();
+        Context.Time.TimeScale = 0f;
+        Context.Run(5f, 0.05f);
+
+        Assert.False(Hud.mSplitPlayerCarsButton.SceneObject.ActiveSelf);
+        Assert.False(Hud.mCombinePlayerCarsButton.SceneObject.ActiveSelf);
+
+        // A revival shows the HUD again, split first.
+        mWorld.UIManager.ChangeUiPanel(UIPanelsType.HUD);
         Assert.True(Hud.mSplitPlayerCarsButton.SceneObject.ActiveSelf);
         Assert.False(Hud.mCombinePlayerCarsButton.SceneObject.ActiveSelf);
     }

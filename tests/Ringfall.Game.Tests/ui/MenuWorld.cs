@@ -13,7 +13,6 @@ internal sealed class MenuWorld : IDisposable
 
     public MenuWorld()
     {
-        GameStatics.Reset();
         Context = new EngineContext(new EngineOptions { Seed = 1, EchoLog = false });
         Analytics = new LocalAnalyticsSdk();
         AnalyticsManager.Sdk = Analytics;
@@ -103,7 +102,6 @@ internal sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         Context.Dispose();
-        GameStatics.Reset();
     }
 }
 

@@ -1,6 +1,5 @@
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class PanelManagerTests : IDisposable
 {
     private readonly MenuWorld mWorld = new();

@@ -2,7 +2,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class ResultPanelTests : IDisposable
 {
     private readonly MenuWorld mWorld = new();
@@ -67,5 +66,19 @@ public class ResultPanelTests : IDisposable
         Context.Time.TimeScale = 0f;
         Context.Run(1.6f, 0.05f);
         Assert.Equal(1f, fade.Alpha);
+    }
+
+    [Fact]
+    public void Confetti_still_in_the_air_is_taken_away_when_the_win_panel_returns_to_the_main_menu()
+    {
+        var win = mWorld.Panel<LevelCompletedPanel>(UIPanelsType.WIN);
+        mWorld.UIManager.ChangeUiPanel(UIPanelsType.WIN);
+        var clears = win.ConfettiFX.ClearCount;
+
+        Context.Run(3.1f, 0.05f);
+
+        Assert.Equal(UIPanelsType.MAIN_MENU, mWorld.UIManager.CurrentUIPanel);
+        Assert.False(win.ConfettiFX.IsPlaying);
+        Assert.Equal(clears + 1, win.ConfettiFX.ClearCount);
     }
 }

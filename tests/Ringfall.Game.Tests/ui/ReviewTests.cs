@@ -2,7 +2,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class ReviewTests : IDisposable
 {
     private readonly EngineContext mContext;
@@ -12,7 +11,6 @@ public class ReviewTests : IDisposable
 
     public ReviewTests()
     {
-        GameStatics.Reset();
         mContext = new EngineContext(new EngineOptions { Seed = 1, EchoLog = false });
         AnalyticsManager.Sdk = new LocalAnalyticsSdk();
     }
@@ -20,7 +18,6 @@ public class ReviewTests : IDisposable
     public void Dispose()
     {
         mContext.Dispose();
-        GameStatics.Reset();
     }
 
     private GameManager BuildGameScene()

@@ -17,6 +17,7 @@ internal sealed class ParticleField
     public int LastSeenFrame;
 
     private int mPlayCount = -1;
+    private int mClearCount;
     private int mCycle;
     private int mOverwrite;
     private readonly float[] mEmitCarry = new float[MaxStreams];
@@ -27,6 +28,7 @@ internal sealed class ParticleField
     {
         Count = 0;
         mPlayCount = -1;
+        mClearCount = 0;
         mCycle = 0;
         Array.Clear(mEmitCarry);
         mHasAnchor = false;
@@ -34,6 +36,11 @@ internal sealed class ParticleField
 
     public void Step(ParticleEffect effect, float dt, Random random)
     {
+        if (effect.ClearCount != mClearCount)
+        {
+            Count = 0;
+            mClearCount = effect.ClearCount;
+        }
         var anchor = effect.Transform.Position;
         if (effect.IsPlaying && effect.Style != null)
         {

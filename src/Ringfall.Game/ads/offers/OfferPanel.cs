@@ -22,6 +22,7 @@ public abstract class OfferPanel : UIPanel
     {
         Time.TimeScale = 0f;
         base.Show();
+        GameManager?.SoundManager?.PlaySound(GameSounds.OfferOpen);
     }
 
     protected virtual void InitializeButtons()

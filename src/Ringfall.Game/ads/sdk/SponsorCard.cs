@@ -57,6 +57,7 @@ public class SponsorCard : Component
         if (!IsOpen) mTimeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
         SceneObject.SetActive(true);
+        Context.Scene.FindObjectOfType<SoundManager>()?.PlaySound(GameSounds.SponsorCardOpen);
         Refresh();
     }
 
