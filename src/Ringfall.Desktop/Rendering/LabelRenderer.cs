@@ -22,7 +22,7 @@ internal sealed class LabelRenderer
     {
         public float Depth;
         public WorldLabel Label;
-        public Transform Owner;
+        public Transform? Owner;
         public Vector2 Screen;
         public Vector2 Shift;
         public float Pixels;

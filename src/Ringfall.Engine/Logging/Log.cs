@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Engine;
 
 /// <summary>
@@ -13,8 +15,8 @@ public sealed class Log : IDisposable
     // Room for the lines of a few levels up front, so logging in play does not grow the lists.
     private readonly List<string> mLines = new(1024);
     private readonly List<string> mErrors = new(64);
-    private TextWriter mFile;
-    private string mFilePath;
+    private TextWriter? mFile;
+    private string? mFilePath;
 
     public Log()
     {
@@ -41,12 +43,12 @@ public sealed class Log : IDisposable
     /// </summary>
     public void AttachFile(string path)
     {
-        TextWriter writer;
+        TextWriter? writer;
         string fullPath;
         try
         {
             fullPath = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath));
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
             var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             writer = new StreamWriter(stream) { AutoFlush = false };
         }
@@ -56,7 +58,7 @@ public sealed class Log : IDisposable
             return;
         }
 
-        TextWriter previous;
+        TextWriter? previous;
         lock (mGate)
         {
             previous = mFile;
@@ -74,7 +76,7 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        TextWriter file;
+        TextWriter? file;
         lock (mGate)
         {
             FlushFile();
@@ -98,7 +100,8 @@ public sealed class Log : IDisposable
             try
             {
                 Span<char> stamp = stackalloc char[32];
-                if (DateTime.Now.TryFormat(stamp, out var length, "yyyy-MM-dd HH:mm:ss.fff ")) mFile.Write(stamp[..length]);
+                if (DateTime.Now.TryFormat(stamp, out var length, "yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture))
+                    mFile.Write(stamp[..length]);
                 mFile.WriteLine(line);
                 // An error line should survive a crash that follows it.
                 if (isError) mFile.Flush();
@@ -140,7 +143,7 @@ public sealed class Log : IDisposable
         CloseQuietly(file);
     }
 
-    private static void CloseQuietly(TextWriter writer)
+    private static void CloseQuietly(TextWriter? writer)
     {
         try
         {

@@ -30,7 +30,7 @@ internal sealed class SpatialHashGrid
 
     private struct Entry
     {
-        public Collider Collider;
+        public Collider? Collider;
         public int Next;
     }
 
@@ -88,7 +88,7 @@ internal sealed class SpatialHashGrid
                 {
                     for (var e = mHeads[Bucket(x, y, z)]; e != None; e = mEntries[e].Next)
                     {
-                        var c = mEntries[e].Collider;
+                        var c = mEntries[e].Collider!;
                         if (c.QueryStamp == stamp) continue;
                         c.QueryStamp = stamp;
                         results.Add(c);
