@@ -82,6 +82,9 @@ public static class SaveManager
         set => Store.SetString(SAVE_IDS.PLAYER_NAME, value);
     }
 
+    /// <summary>Whether the player ever saved a name (the default stands in until then).</summary>
+    public static bool Has_Player_Name => Store.HasKey(SAVE_IDS.PLAYER_NAME);
+
     public static bool Is_First_Play => Store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0;
 
     // Read on every tier-up in play; the keys of the catalogue's first cars are made once.
