@@ -87,7 +87,12 @@ public static class SaveManager
 
     public static bool Is_First_Play => Store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0;
 
-    internal static string CarKey(int id) => SAVE_IDS.AVAIBLE_CAR + id.ToString(CultureInfo.InvariantCulture);
+    // Read on every tier-up in play; the keys of the catalogue's first cars are made once.
+    private static readonly string[] sCarKeys = Enumerable.Range(0, 64).Select(MakeCarKey).ToArray();
+
+    internal static string CarKey(int id) => id >= 0 && id < sCarKeys.Length ? sCarKeys[id] : MakeCarKey(id);
+
+    private static string MakeCarKey(int id) => SAVE_IDS.AVAIBLE_CAR + id.ToString(CultureInfo.InvariantCulture);
 
     internal static string UpgradeKey(CarUpgradeType type) => SAVE_IDS.CAR_UPGRADES + "id" + type;
 
