@@ -18,6 +18,9 @@ public class VFXManager : MyBehaviour
     internal PoolObject VFX_Car_Explosion;
     internal PoolObject VFX_Car_Shield;
 
+    /// <summary>Explosions ready in the pool when a level starts: one per contestant covers knock-outs close together.</summary>
+    private const int SpareExplosions = 4;
+
     private readonly ParticleEffect[] mKnockOutEffects = new ParticleEffect[KnockOutEffectCount];
     private readonly Car[] mKnockOutCars = new Car[KnockOutEffectCount];
     private int mNextKnockOut;
@@ -26,6 +29,7 @@ public class VFXManager : MyBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
+        gameManager.OnLevelStarted += OnLevelStarted;
         if (mKnockOutEffects[0] != null) return;
         for (var i = 0; i < KnockOutEffectCount; i++)
         {
@@ -36,6 +40,16 @@ public class VFXManager : MyBehaviour
             effect.Size = 1.2f;
             mKnockOutEffects[i] = effect;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameManager != null) GameManager.OnLevelStarted -= OnLevelStarted;
+    }
+
+    private void OnLevelStarted()
+    {
+        if (VFX_Car_Explosion != null) PoolSystem.Prewarm(VFX_Car_Explosion, SpareExplosions);
     }
 
     public void PlayCar_Explosion_VFX(Vector3 position) =>
