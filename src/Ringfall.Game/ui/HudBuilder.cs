@@ -37,6 +37,8 @@ public static class HudBuilder
         hud.mSplitPlayerCarsButton = Button(root, "SplitButton", BottomRight, new Vector2(-40, -40), ActionButtonSize, Sky, "icon_split", "SPLIT", ActionFontSize);
         hud.mCombinePlayerCarsButton = Button(root, "CombineButton", BottomRight, new Vector2(-40, -40), ActionButtonSize, Sun, "icon_combine", "COMBINE",
             ActionFontSize);
+        KeyCaption.Add(hud.mSplitPlayerCarsButton, GameActions.Split);
+        KeyCaption.Add(hud.mCombinePlayerCarsButton, GameActions.Combine);
 
         var swipe = Image(root, "SwipeTutorial", BottomCenter, new Vector2(0, -60), new Vector2(900, 120), Pill, null, 60).SceneObject;
         Icon(swipe, "icon_arrow_left", MiddleLeft, new Vector2(30, 0), 64, Color.White);
@@ -122,6 +124,7 @@ public static class HudBuilder
         var badge = Image(turbo.SceneObject, "AdBadge", TopRight, new Vector2(18, -18), new Vector2(64, 64), Ink, "circle").SceneObject;
         Icon(badge, "icon_ad", Center, Vector2.Zero, 38, Color.White);
         turbo.PurchaseType = PurchaseType.Rewarded;
+        KeyCaption.Add(turbo, GameActions.Turbo);
         panel.TurboBoostButton = turbo;
         return panel;
     }
