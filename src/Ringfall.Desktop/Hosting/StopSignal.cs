@@ -27,7 +27,7 @@ internal sealed class StopSignal : IDisposable
         foreach (var registration in mRegistrations) registration.Dispose();
     }
 
-    private void OnCancel(object sender, ConsoleCancelEventArgs e)
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
         e.Cancel = true;
         mRequested = true;

@@ -82,6 +82,7 @@ internal static class WindowLoop
 
                 screen = ScreenSize();
                 var widgetList = context.Ui.DrawList(screen);
+                world.Pictures.Prepare(context, widgetList);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 var camera = context.MainCamera;

@@ -8,8 +8,8 @@ public sealed class UiSystem
     private readonly EngineContext mContext;
     private readonly List<UiCanvas> mCanvases = new();
     private readonly List<UiElement> mDrawList = new();
-    private UiButton mPressed;
-    private UiButton mHovered;
+    private UiButton? mPressed;
+    private UiButton? mHovered;
 
     internal UiSystem(EngineContext context)
     {
@@ -17,7 +17,7 @@ public sealed class UiSystem
         Focus = new UiFocus(this);
     }
 
-    public UiTextInput FocusedInput { get; private set; }
+    public UiTextInput? FocusedInput { get; private set; }
 
     /// <summary>The button that keys and a gamepad work.</summary>
     public UiFocus Focus { get; }
@@ -64,7 +64,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The topmost widget under <paramref name="screenPoint"/> that takes the pointer, or null.</summary>
-    public UiElement HitTest(Vector2 screenPoint)
+    public UiElement? HitTest(Vector2 screenPoint)
     {
         return TopAt(DrawList(mContext.ScreenSize), screenPoint);
     }
