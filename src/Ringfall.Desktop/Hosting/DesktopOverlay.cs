@@ -15,7 +15,7 @@ internal sealed class DesktopOverlay
     private readonly TextRenderer mText;
     private readonly string[] mVolumeTexts = new string[11];
     private float mToastLeft;
-    private string mToast;
+    private string mToast = "";
     private float mTime;
 
     public DesktopOverlay(TextRenderer text)
@@ -37,7 +37,7 @@ internal sealed class DesktopOverlay
     }
 
     /// <summary>A ring round the focused button, breathing gently so it is seen on any colour.</summary>
-    public void DrawFocus(UiButton focused, Vector2 screenSize, float dt)
+    public void DrawFocus(UiButton? focused, Vector2 screenSize, float dt)
     {
         mTime += dt;
         if (focused == null) return;

@@ -48,7 +48,7 @@ internal static class DeviceNames
     }
 
     /// <summary>The name of a key code the window library reports, or null for one without a name.</summary>
-    public static string KeyName(int keyCode) => sKeyNames.GetValueOrDefault(keyCode);
+    public static string? KeyName(int keyCode) => sKeyNames.GetValueOrDefault(keyCode);
 
     public static bool TryButton(string name, out GamepadButton button)
     {

@@ -55,7 +55,7 @@ public sealed class InputState
     public uint ActionsPressed { get; private set; }
 
     /// <summary>The name of a key that went down this frame, for a player choosing a key; null when none did.</summary>
-    public string PressedKeyName { get; set; }
+    public string? PressedKeyName { get; set; }
 
     /// <summary>Which keys and buttons drive which actions; the program reads them every frame.</summary>
     public IReadOnlyList<InputBinding> Bindings => mBindings;

@@ -14,13 +14,13 @@ public sealed class UiFocus
 
     internal UiFocus(UiSystem ui) => mUi = ui;
 
-    public UiButton Button { get; private set; }
+    public UiButton? Button { get; private set; }
 
     /// <summary>Whether the focus should be drawn: the last step came from keys or a pad.</summary>
     public bool Visible { get; private set; }
 
     /// <summary>The focused button when it can still be reached and should be drawn, else null.</summary>
-    public UiButton ShownButton => Visible && Button != null && IsReachable(Button) ? Button : null;
+    public UiButton? ShownButton => Visible && Button != null && IsReachable(Button) ? Button : null;
 
     /// <summary>Moves to the nearest reachable button in <paramref name="direction"/> (screen axes, y down), if any.</summary>
     public void Move(Vector2 direction)
@@ -28,8 +28,8 @@ public sealed class UiFocus
         Visible = true;
         Collect();
         if (!StartIfNone()) return;
-        var from = Centre(Button);
-        UiButton best = null;
+        var from = Centre(Button!);
+        UiButton? best = null;
         var bestScore = float.MaxValue;
         for (var i = 0; i < mCandidates.Count; i++)
         {
@@ -58,7 +58,7 @@ public sealed class UiFocus
         Collect();
         if (!StartIfNone()) return;
         mCandidates.Sort(ReadingOrder);
-        var at = mCandidates.IndexOf(Button);
+        var at = mCandidates.IndexOf(Button!);
         var n = mCandidates.Count;
         Button = mCandidates[((at + step) % n + n) % n];
     }
@@ -73,7 +73,7 @@ public sealed class UiFocus
         return true;
     }
 
-    public void Set(UiButton button)
+    public void Set(UiButton? button)
     {
         Button = button;
         Visible = button != null;

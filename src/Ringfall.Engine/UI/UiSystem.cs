@@ -69,7 +69,7 @@ public sealed class UiSystem
         return TopAt(DrawList(mContext.ScreenSize), screenPoint);
     }
 
-    internal UiElement TopAt(IReadOnlyList<UiElement> list, Vector2 screenPoint)
+    internal UiElement? TopAt(IReadOnlyList<UiElement> list, Vector2 screenPoint)
     {
         for (var i = list.Count - 1; i >= 0; i--)
         {
