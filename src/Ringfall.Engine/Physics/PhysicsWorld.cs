@@ -29,11 +29,13 @@ public sealed class PhysicsWorld
     private readonly SpatialHashGrid mGrid = new();
     private readonly List<Collider> mFiled = new();
     private readonly List<Collider> mLarge = new();
-    private readonly List<Collider> mBodyColliders = new();
-    private readonly List<Collider> mCandidates = new();
-    private readonly List<ContactRecord> mContacts = new();
-    private HashSet<ContactKey> mTouching = new();
-    private HashSet<ContactKey> mTouchingNow = new();
+    // Sized for a busy arena up front, so a step with more contacts than any before does not grow them in play.
+    private const int StartContacts = 512;
+    private readonly List<Collider> mBodyColliders = new(64);
+    private readonly List<Collider> mCandidates = new(StartContacts);
+    private readonly List<ContactRecord> mContacts = new(StartContacts);
+    private HashSet<ContactKey> mTouching = new(StartContacts);
+    private HashSet<ContactKey> mTouchingNow = new(StartContacts);
     private long mLastSerial;
     private bool mHasRemovals;
     private bool mBodiesChanged;

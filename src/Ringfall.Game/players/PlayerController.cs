@@ -116,14 +116,11 @@ public class PlayerController : MyBehaviour
         Name = name.ToUpperInvariant();
         mNameText.Text = Name;
         mNameText.Transform.SetParent(Car.Transform, true);
-        mPointText.Text = AreaText();
+        mPointText.Text = NumberTexts.Area(Car.CurrentAreaSize);
         mPointText.Transform.SetParent(Car.Transform, true);
     }
 
-    public void UpdatePlayerAreaSize() => mPointText.Text = AreaText();
-
-    // Seven significant digits, as floats were shown by default on the original platform: 24.7, not 24.699999.
-    private string AreaText() => Car.CurrentAreaSize.ToString("G7", CultureInfo.InvariantCulture);
+    public void UpdatePlayerAreaSize() => mPointText.Text = NumberTexts.Area(Car.CurrentAreaSize);
 
     public void UpdateNameTextRotationForCamera()
     {
@@ -147,7 +144,7 @@ public class PlayerController : MyBehaviour
             : new CarLoss(collided.PlayerController.Name, collided.CurrentAreaSize, car.CurrentAreaSize, collided.PlayerController.IsPlayer, Time.Time);
         if (collided == null)
         {
-            car.Transform.DoMoveY(-15f, 1f).SetRelative().OnComplete(() => DestroyAnimation(car, false));
+            car.Transform.DoMoveY(-15f, 1f).SetRelative().OnComplete(car.FinishFallCall);
         }
         else
         {
@@ -160,7 +157,7 @@ public class PlayerController : MyBehaviour
             body.Mass = 0.5f;
             body.AngularVelocity = Vector3.UnitX * 900f;
             body.Velocity = collided.Transform.Forward * 20f + Vector3.UnitY * 8f;
-            Tweens.DelayedCall(KnockOutDelay, () => DestroyAnimation(car, true));
+            Tweens.DelayedCall(KnockOutDelay, car.KnockedOutCall);
         }
         car.IsDestroyed = true;
         car.PlaySound(GameSounds.CarLost);
@@ -168,10 +165,10 @@ public class PlayerController : MyBehaviour
 
     public void DestroyAnimation(Car car, bool createBrick)
     {
-        car.Transform.DoScale(Vector3.Zero, 0.3f).SetDelay(0.1f).OnComplete(() => FinishDestroy(car, createBrick));
+        car.Transform.DoScale(Vector3.Zero, 0.3f).SetDelay(0.1f).OnComplete(car.FinishDestroyCall(createBrick));
     }
 
-    private void FinishDestroy(Car car, bool createBrick)
+    internal void FinishDestroy(Car car, bool createBrick)
     {
         GameManager.VFXManager.PlayCar_Explosion_VFX(car.Transform.Position + Vector3.UnitY);
         if (createBrick)
