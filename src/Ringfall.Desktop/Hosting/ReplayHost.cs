@@ -13,7 +13,8 @@ internal static class ReplayHost
 
     public static int Run(LaunchSettings settings, TextWriter output, TextWriter error)
     {
-        var path = settings.ReplayPath;
+        // Only called for a run given --replay.
+        var path = settings.ReplayPath!;
         ReplayRecording recording;
         try
         {

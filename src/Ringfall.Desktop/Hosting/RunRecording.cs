@@ -11,11 +11,11 @@ internal sealed class RunRecording
 {
     private readonly ReplayRecorder mRecorder;
     private readonly ReplayArchive mArchive;
-    private readonly string mRecordPath;
+    private readonly string? mRecordPath;
     private readonly Log mLog;
     private bool mRecordWritten;
 
-    private RunRecording(ReplayRecorder recorder, string dataDirectory, string recordPath, Log log)
+    private RunRecording(ReplayRecorder recorder, string dataDirectory, string? recordPath, Log log)
     {
         mRecorder = recorder;
         mArchive = ReplayArchive.InDataFolder(dataDirectory);

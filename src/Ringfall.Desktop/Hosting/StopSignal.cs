@@ -22,7 +22,7 @@ internal sealed class StopSignal : IDisposable
     public bool Requested => mRequested;
 
     /// <summary>What asked for the stop ("SIGTERM", "SIGHUP", "SIGINT"), once one has.</summary>
-    public string Reason { get; private set; }
+    public string? Reason { get; private set; }
 
     public void Dispose()
     {
@@ -30,7 +30,7 @@ internal sealed class StopSignal : IDisposable
         foreach (var registration in mRegistrations) registration.Dispose();
     }
 
-    private void OnCancel(object sender, ConsoleCancelEventArgs e)
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
         e.Cancel = true;
         Reason = "SIGINT";

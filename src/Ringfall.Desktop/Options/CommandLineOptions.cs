@@ -117,7 +117,7 @@ public static class CommandLineOptions
     }
 
     /// <summary>An option given twice, or one whose value was left out (its place taken by the next option).</summary>
-    private static string RepeatedOrEmptyOption(RootCommand root, ParseResult result)
+    private static string? RepeatedOrEmptyOption(RootCommand root, ParseResult result)
     {
         foreach (var option in root.Options)
         {
@@ -133,7 +133,7 @@ public static class CommandLineOptions
     private static CommandLineResult UsageError(RootCommand root, TextWriter error, string message)
     {
         error.WriteLine($"{ProgramName}: {message.ReplaceLineEndings(" ")}");
-        root.Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = error, Error = error });
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
         return new CommandLineResult(null, UsageErrorExitCode);
     }
 
@@ -185,7 +185,7 @@ public static class CommandLineOptions
         return size;
     }
 
-    private static string SingleToken(ArgumentResult r, string name)
+    private static string? SingleToken(ArgumentResult r, string name)
     {
         if (r.Tokens.Count == 1) return r.Tokens[0].Value;
         r.AddError($"{name} expects one value.");

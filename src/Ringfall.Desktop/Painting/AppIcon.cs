@@ -7,12 +7,13 @@ internal static unsafe class AppIcon
 {
     public const int Size = 256;
 
-    public static PixelCanvas Paint() => IconPainter.Paint(IconPainter.AppIconName, Size);
+    // The app icon is one of the painter's own names, so it is always painted.
+    public static PixelCanvas Paint() => IconPainter.Paint(IconPainter.AppIconName, Size)!;
 
     /// <summary>Gives the open window the icon (the window library copies the pixels).</summary>
     public static void SetOnWindow()
     {
-        var canvas = IconPainter.Paint(IconPainter.AppIconName, 64);
+        var canvas = IconPainter.Paint(IconPainter.AppIconName, 64)!;
         var rgba = canvas.ToRgba32();
         fixed (byte* data = rgba)
         {

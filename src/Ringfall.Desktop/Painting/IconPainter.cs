@@ -56,7 +56,7 @@ internal static class IconPainter
     public static bool Knows(string name) => name != null && sIcons.ContainsKey(name);
 
     /// <summary>Paints the icon, or returns null for a name it does not know.</summary>
-    public static PixelCanvas Paint(string name, int size)
+    public static PixelCanvas? Paint(string name, int size)
     {
         if (!Knows(name)) return null;
         var canvas = new PixelCanvas(size, size);

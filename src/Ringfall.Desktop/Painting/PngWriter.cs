@@ -12,7 +12,7 @@ internal static class PngWriter
     public static void Write(string path, PixelCanvas canvas)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full));
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, Encode(canvas.ToRgba32(), canvas.Width, canvas.Height));
     }
 

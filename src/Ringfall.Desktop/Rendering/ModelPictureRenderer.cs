@@ -91,7 +91,7 @@ internal sealed class ModelPictureRenderer
             var world = Matrix4x4.CreateScale(renderer.MeshScale) * Matrix4x4.CreateTranslation(renderer.MeshOffset) *
                         renderer.Transform.WorldMatrix;
             var material = picture.Dress(renderer.DrawMaterial);
-            var color = material != renderer.DrawMaterial ? material.Color : renderer.EffectiveColor;
+            var color = material != null && material != renderer.DrawMaterial ? material.Color : renderer.EffectiveColor;
             var texture = mTextures.ForMaterial(context.Textures, material?.MainTexture);
             var transparent = material?.Transparent ?? false;
             mParts.Add((renderer.Mesh, texture, material?.Unlit ?? false, transparent, MeshInstance.Pack(world, color)));

@@ -32,7 +32,7 @@ internal sealed class TextureStore : IDisposable
     public Texture2D ShadowSpot { get; }
 
     /// <summary>The texture for a material's "_BaseMap" name; white when the name is unknown or empty.</summary>
-    public Texture2D ForMaterial(TextureLibrary library, string name)
+    public Texture2D ForMaterial(TextureLibrary library, string? name)
     {
         if (string.IsNullOrEmpty(name) || !library.TryGet(name, out var design)) return White;
         if (mNamed.TryGetValue(name, out var cached))
@@ -47,7 +47,7 @@ internal sealed class TextureStore : IDisposable
     }
 
     /// <summary>The icon of a widget's sprite name, or false for names the program does not paint.</summary>
-    public bool TryGetIcon(string name, out Texture2D texture)
+    public bool TryGetIcon(string? name, out Texture2D texture)
     {
         texture = default;
         if (string.IsNullOrEmpty(name)) return false;

@@ -50,7 +50,7 @@ internal sealed class WorldRenderer : IDisposable
         HasView = camera.IsAlive() && camera.IsActiveAndEnabled;
         DrawCalls = 0;
         DrawnObjects = 0;
-        if (!HasView)
+        if (!camera.IsAlive() || !camera.IsActiveAndEnabled)
         {
             mParticles.Update(context, default, deltaTime, null, false);
             return;

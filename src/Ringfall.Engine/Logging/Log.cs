@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Engine;
 
 /// <summary>
@@ -8,14 +10,18 @@ namespace Ringfall.Engine;
 /// </summary>
 public sealed class Log : IDisposable
 {
+    /// <summary>Lines kept in memory (the file has them all), so a long session does not grow the log without end.</summary>
+    public const int KeptLines = 8192;
+
     public const long DefaultMaxFileBytes = 1024 * 1024;
     public const string OldFileSuffix = ".1";
 
     private readonly object mGate = new();
-    private readonly List<string> mLines = new();
-    private readonly List<string> mErrors = new();
-    private TextWriter mFile;
-    private string mFilePath;
+    // Room for the lines of a few levels up front, so logging in play does not grow the lists.
+    private readonly List<string> mLines = new(1024);
+    private readonly List<string> mErrors = new(64);
+    private TextWriter? mFile;
+    private string? mFilePath;
     private long mFileBytes;
 
     public Log()
@@ -30,7 +36,7 @@ public sealed class Log : IDisposable
     /// <summary>Size at which the log file is set aside and a new one started.</summary>
     public long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
-    /// <summary>Every line written so far in this context, engine and error alike, in order.</summary>
+    /// <summary>The last <see cref="KeptLines"/> lines written in this context, engine and error alike, in order.</summary>
     public IReadOnlyList<string> Lines { get; }
 
     /// <summary>The error lines among <see cref="Lines"/>, in order.</summary>
@@ -46,13 +52,13 @@ public sealed class Log : IDisposable
     /// </summary>
     public void AttachFile(string path)
     {
-        TextWriter writer;
+        TextWriter? writer;
         string fullPath;
         long length;
         try
         {
             fullPath = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath));
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
             (writer, length) = OpenFile(fullPath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -61,7 +67,7 @@ public sealed class Log : IDisposable
             return;
         }
 
-        TextWriter previous;
+        TextWriter? previous;
         lock (mGate)
         {
             previous = mFile;
@@ -80,7 +86,7 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        TextWriter file;
+        TextWriter? file;
         lock (mGate)
         {
             FlushFile();
@@ -97,18 +103,20 @@ public sealed class Log : IDisposable
         var line = isError ? "[error] " + message : message;
         lock (mGate)
         {
-            mLines.Add(message);
-            if (isError) mErrors.Add(message);
+            Keep(mLines, message);
+            if (isError) Keep(mErrors, message);
             if (EchoToConsole) Console.Error.WriteLine(line);
             if (mFile == null) return;
             try
             {
                 if (mFileBytes >= MaxFileBytes) Rotate();
-                var stamped = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line;
+                Span<char> stamp = stackalloc char[32];
+                if (DateTime.Now.TryFormat(stamp, out var length, "yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture))
+                    mFile!.Write(stamp[..length]);
+                mFile!.WriteLine(line);
                 // Written through, so the lines before a kill or a crash are on disk.
-                mFile.WriteLine(stamped);
                 mFile.Flush();
-                mFileBytes += System.Text.Encoding.UTF8.GetByteCount(stamped) + 1;
+                mFileBytes += length + System.Text.Encoding.UTF8.GetByteCount(line) + 1;
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
@@ -117,11 +125,17 @@ public sealed class Log : IDisposable
         }
     }
 
+    private static void Keep(List<string> lines, string line)
+    {
+        if (lines.Count == KeptLines) lines.RemoveAt(0);
+        lines.Add(line);
+    }
+
     private void Rotate()
     {
-        mFile.Dispose();
+        mFile!.Dispose();
         mFile = null;
-        var (writer, length) = OpenFile(mFilePath, 0);
+        var (writer, length) = OpenFile(mFilePath!, 0);
         mFile = writer;
         mFileBytes = length;
     }
@@ -159,7 +173,7 @@ public sealed class Log : IDisposable
         CloseQuietly(file);
     }
 
-    private static void CloseQuietly(TextWriter writer)
+    private static void CloseQuietly(TextWriter? writer)
     {
         try
         {

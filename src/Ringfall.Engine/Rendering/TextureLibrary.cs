@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ringfall.Engine;
 
 public enum TexturePattern
@@ -23,10 +25,10 @@ public sealed class TextureLibrary
 
     public void Register(string name, TextureDesign design) => mDesigns[name] = design;
 
-    public bool TryGet(string name, out TextureDesign design) => mDesigns.TryGetValue(name ?? "", out design);
+    public bool TryGet(string? name, [MaybeNullWhen(false)] out TextureDesign design) => mDesigns.TryGetValue(name ?? "", out design);
 
     /// <summary>Names a picture of a model; widgets show it through their sprite name.</summary>
     public void RegisterPicture(string name, ModelPicture picture) => mPictures[name] = picture;
 
-    public bool TryGetPicture(string name, out ModelPicture picture) => mPictures.TryGetValue(name ?? "", out picture);
+    public bool TryGetPicture(string? name, [MaybeNullWhen(false)] out ModelPicture picture) => mPictures.TryGetValue(name ?? "", out picture);
 }

@@ -42,7 +42,7 @@ public sealed class ResourceLoader
     /// Reads the asset named <paramref name="name"/> without falling back to defaults: null when there is no such
     /// file; false, with the reason, when the file is malformed or cannot be read. Logs nothing.
     /// </summary>
-    public bool TryRead<T>(string name, out T asset, out string problem) where T : class
+    public bool TryRead<T>(string name, out T? asset, out string? problem) where T : class
     {
         // Names come from the game's own type names; anything that could leave the folder is a bug.
         if (string.IsNullOrEmpty(name) || name.IndexOfAny(sForbiddenNameChars) >= 0 || name.Contains(".."))
@@ -77,7 +77,7 @@ public sealed class ResourceLoader
     /// (by default the program's folder, where the build copies <c>content/</c>; from a test's output folder
     /// the walk reaches the repository's <c>content/</c>). Falls back to <c>content</c> beside the program.
     /// </summary>
-    public static string FindContentRoot(string startDirectory = null)
+    public static string FindContentRoot(string? startDirectory = null)
     {
         startDirectory ??= AppContext.BaseDirectory;
         for (var dir = new DirectoryInfo(Path.GetFullPath(startDirectory)); dir != null; dir = dir.Parent)
