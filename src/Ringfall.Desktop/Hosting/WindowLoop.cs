@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Engine;
+using Ringfall.Game;
 
 namespace Ringfall.Desktop;
 
@@ -54,7 +55,7 @@ internal static class WindowLoop
             var widgets = new WidgetRenderer(textures, text);
             var overlay = new DesktopOverlay(text);
             var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
-            context.Audio.MasterVolume = preferences.MasterVolume;
+            SoundSettings.Apply(context.Audio);
             if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
 
             context.ScreenSize = ScreenSize();
@@ -69,12 +70,14 @@ internal static class WindowLoop
                 var dt = settings.IsScripted ? FrameClock.FixedFrameTime : Raylib.GetFrameTime();
                 var screen = ScreenSize();
                 context.ScreenSize = screen;
-                input.Update(context, screen);
+                input.Update(context, screen, dt);
                 if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
                 window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
-                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, context.Audio, input.VolumeSteps));
+                if (input.VolumeSteps != 0) overlay.ShowVolume(SoundSettings.StepMasterVolume(input.VolumeSteps));
+                var wasMuted = context.Audio.Muted;
 
                 context.Tick(dt);
+                if (context.Audio.Muted != wasMuted) overlay.ShowMuted(context.Audio.Muted);
                 var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
 
                 screen = ScreenSize();
@@ -87,6 +90,7 @@ internal static class WindowLoop
                 world.Draw(context, screen, dt);
                 if (world.HasView) labels.Draw(context, world.View);
                 widgets.Draw(widgetList, screen, Raylib.GetTime());
+                overlay.DrawFocus(context.Ui.Focus.ShownButton, screen, dt);
                 overlay.Draw(input.Joystick, screen, dt);
                 var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -115,13 +119,6 @@ internal static class WindowLoop
             Raylib.CloseWindow();
         }
         return report;
-    }
-
-    private static float ApplyVolume(DesktopPreferences preferences, AudioSystem audio, int steps)
-    {
-        var volume = preferences.StepVolume(steps);
-        audio.MasterVolume = volume;
-        return volume;
     }
 
     private static void SaveScreenshot(string path, Log log, RunReport report)
