@@ -217,7 +217,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (raw.sqlite3_get_autocommit(mDb) == 0) Step(mRollback);
         if (SaveProblem == null)
         {
-            SaveProblem = rc == raw.SQLITE_FULL ? "the disk is full" : "the progress file cannot be written";
+            SaveProblem = (rc & 0xFF) switch
+            {
+                raw.SQLITE_FULL => "the disk is full",
+                raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "another program is using the progress file",
+                _ => "the progress file cannot be written",
+            };
             mLog.Error($"Progress could not be saved to {FilePath} ({Describe(rc)}); " +
                        "the game goes on and tries again with each later change.");
         }

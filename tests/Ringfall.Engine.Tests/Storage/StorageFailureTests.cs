@@ -133,7 +133,7 @@ public sealed class StorageFailureTests : IDisposable
             Assert.False(store.Batch(() => store.SetInt("Max_Level", 2)));
             Assert.Equal(2, store.GetInt("Level"));
             Assert.Equal(0, store.GetInt("Max_Level"));
-            Assert.NotNull(store.SaveProblem);
+            Assert.Equal("another program is using the progress file", store.SaveProblem);
             hold.Rollback();
         }
 
