@@ -29,11 +29,11 @@ internal sealed class TrialGame : IDisposable
     /// <summary>Kills this process (as SIGKILL would) just before the k-th saving statement from now.</summary>
     public void KillAtStatement(int k)
     {
-        var first = -1;
+        mStore.FailAtStatement(k, resultCode: 1);
+        var fail = mStore.StatementFault!;
         mStore.StatementFault = n =>
         {
-            if (first < 0) first = n;
-            if (n - first + 1 == k) System.Diagnostics.Process.GetCurrentProcess().Kill();
+            if (fail(n) != 0) System.Diagnostics.Process.GetCurrentProcess().Kill();
             return 0;
         };
     }

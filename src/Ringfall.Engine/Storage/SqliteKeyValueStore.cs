@@ -72,6 +72,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     internal Func<int, int>? StatementFault { get; set; }
 
     /// <summary>
+    /// Makes the <paramref name="k"/>-th saving statement from now fail with <paramref name="resultCode"/> (and, unless
+    /// <paramref name="onlyOnce"/>, every one after it).
+    /// </summary>
+    internal void FailAtStatement(int k, int resultCode, bool onlyOnce = true)
+    {
+        var first = mStatementNumber + 1;
+        StatementFault = n => (onlyOnce ? n - first + 1 == k : n - first + 1 >= k) ? resultCode : 0;
+    }
+
+    /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it when absent. A damaged file is moved aside
     /// (kept, never deleted) and a fresh store started; a file that can be read but not written is read, and the
     /// run's changes are kept in memory; when no file can be used at all, the run keeps its progress in memory.
