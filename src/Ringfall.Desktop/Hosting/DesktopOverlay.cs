@@ -3,15 +3,17 @@ using Raylib_cs;
 
 namespace Ringfall.Desktop;
 
-/// <summary>What the program itself draws over the game: the dynamic joystick and a short volume notice.</summary>
+/// <summary>What the program itself draws over the game: the dynamic joystick and a short notice (volume, a refused replay).</summary>
 internal sealed class DesktopOverlay
 {
     private const float ToastSeconds = 1.4f;
+    private const float MessageSeconds = 4f;
 
     private readonly TextRenderer mText;
     private readonly string[] mVolumeTexts = new string[11];
     private float mToastLeft;
     private int mVolumeStep;
+    private string mMessage;
 
     public DesktopOverlay(TextRenderer text)
     {
@@ -23,6 +25,13 @@ internal sealed class DesktopOverlay
     {
         mVolumeStep = Math.Clamp((int)MathF.Round(volume * 10f), 0, 10);
         mToastLeft = ToastSeconds;
+        mMessage = null;
+    }
+
+    public void ShowMessage(string message)
+    {
+        mMessage = message;
+        mToastLeft = MessageSeconds;
     }
 
     public void Draw(DynamicJoystick joystick, Vector2 screenSize, float dt)
@@ -41,7 +50,7 @@ internal sealed class DesktopOverlay
             mToastLeft -= dt;
             var alpha = Math.Clamp(mToastLeft / 0.3f, 0f, 1f);
             var size = Math.Max(18f, screenSize.Y * 0.035f);
-            mText.DrawCentred(mVolumeTexts[mVolumeStep], new Vector2(screenSize.X / 2f, size * 1.5f), size,
+            mText.DrawCentred(mMessage ?? mVolumeTexts[mVolumeStep], new Vector2(screenSize.X / 2f, size * 1.5f), size,
                 Ringfall.Engine.Color.White, true, alpha);
         }
     }

@@ -26,7 +26,7 @@ internal static class ReplayHost
 
         try
         {
-            if (!settings.Headless) return Refuse(error, path, "watching in the window is not ready yet; add --headless to check it");
+            if (!settings.Headless) return Watch(recording, settings);
             var player = PlayHeadless(recording);
             if (player.Mismatch != null)
             {
@@ -68,6 +68,7 @@ internal static class ReplayHost
         try
         {
             var player = new ReplayPlayer(recording, context);
+            context.App.HasEarlierRecording = ReplaySettings.HasEarlierRecording(recording);
             DesktopHost.StartGame(context, ReplaySettings.ToLaunchOptions(recording));
             return new ReplaySession(context, player);
         }
@@ -75,6 +76,20 @@ internal static class ReplayHost
         {
             context.Dispose();
             throw;
+        }
+    }
+
+    private static int Watch(ReplayRecording recording, LaunchSettings settings)
+    {
+        using var stop = new StopSignal();
+        var replays = WindowReplays.Showing(Start(recording));
+        try
+        {
+            return WindowLoop.Run(replays.Viewer.Context, settings, _ => { }, stop, replays).ExitCode;
+        }
+        finally
+        {
+            replays.Viewer?.Dispose();
         }
     }
 
