@@ -7,7 +7,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = CommandLineOptions.Parse(args, Console.Out, Console.Error);
-        if (!parsed.ShouldRun) return parsed.ExitCode.Value;
+        if (parsed.Settings == null) return parsed.ExitCode ?? 0;
+        if (parsed.Settings.IconPath != null) return AppIcon.Write(parsed.Settings.IconPath, Console.Error);
         if (!parsed.Settings.Headless && !DisplayProbe.IsAvailable())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);

@@ -21,8 +21,8 @@ internal sealed unsafe class SoundBank : IDisposable
     private readonly Action<QueuedSound> mPlay;
     private readonly short[] mChunk = new short[StreamChunk];
     private AudioStream mStream;
-    private AudioClip mPlaying;
-    private short[] mTrack;
+    private AudioClip? mPlaying;
+    private short[]? mTrack;
     private int mTrackAt;
     private float mFade;
     private float mDuck = 1f;
@@ -159,7 +159,7 @@ internal sealed unsafe class SoundBank : IDisposable
 
     private sealed class Voices
     {
-        public Sound[] Sounds;
+        public Sound[] Sounds = [];
         public int Next;
         public float Seconds;
     }

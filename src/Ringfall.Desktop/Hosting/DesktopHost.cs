@@ -18,7 +18,7 @@ internal static class DesktopHost
     {
         if (settings.ReplayPath != null) return ReplayHost.Run(settings, Console.Out, Console.Error);
         var seed = settings.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        RunRecording recording = null;
+        RunRecording? recording = null;
         var dataDirectory = DataPaths.ResolveDataDirectory(settings.DataDirectory);
         var replays = new WindowReplays { LatestRecording = () => recording?.LatestForWatching() };
         return Run(settings, context =>
@@ -30,8 +30,8 @@ internal static class DesktopHost
     public static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes) =>
         Run(settings, setUpScenes, settings.Seed, null, null);
 
-    private static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes, int? seed, Action beforeClose,
-        WindowReplays replays)
+    private static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes, int? seed, Action? beforeClose,
+        WindowReplays? replays)
     {
         var dataDirectory = DataPaths.ResolveDataDirectory(settings.DataDirectory);
         // Two copies on one folder would each save over the other's progress; the second leaves before it touches anything.
@@ -45,7 +45,7 @@ internal static class DesktopHost
         using var heldLock = folderLock;
         var log = new Log();
         log.AttachFile(DataPaths.LogFile(dataDirectory));
-        EngineContext context = null;
+        EngineContext? context = null;
         using var stop = new StopSignal();
         try
         {
@@ -76,7 +76,7 @@ internal static class DesktopHost
     }
 
     /// <summary>Configures the game and loads its first scene; <paramref name="beforeFirstScene"/> runs in between.</summary>
-    internal static void StartGame(EngineContext context, LaunchOptions options, Action beforeFirstScene = null)
+    internal static void StartGame(EngineContext context, LaunchOptions options, Action? beforeFirstScene = null)
     {
         GameBootstrap.Configure(context, options);
         beforeFirstScene?.Invoke();

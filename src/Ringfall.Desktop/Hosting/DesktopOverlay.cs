@@ -13,7 +13,7 @@ internal sealed class DesktopOverlay
     private readonly string[] mVolumeTexts = new string[11];
     private float mToastLeft;
     private int mVolumeStep;
-    private string mMessage;
+    private string? mMessage;
 
     public DesktopOverlay(TextRenderer text)
     {

@@ -27,7 +27,7 @@ internal sealed class FreeCamera
     public bool Active { get; private set; }
 
     /// <summary>Switches on where the game camera stands now, so the view does not jump.</summary>
-    public void Toggle(Camera gameCamera)
+    public void Toggle(Camera? gameCamera)
     {
         Active = !Active;
         if (!Active || !gameCamera.IsAlive()) return;
@@ -59,7 +59,7 @@ internal sealed class FreeCamera
     }
 
     /// <summary>Puts the game camera at the free view for drawing; <see cref="Return"/> puts it back exactly.</summary>
-    public void Borrow(Camera gameCamera)
+    public void Borrow(Camera? gameCamera)
     {
         if (!Active || !gameCamera.IsAlive()) return;
         var t = gameCamera.Transform;
@@ -71,7 +71,7 @@ internal sealed class FreeCamera
         t.LookAt(Vector3.Zero);
     }
 
-    public void Return(Camera gameCamera)
+    public void Return(Camera? gameCamera)
     {
         if (!mBorrowed) return;
         mBorrowed = false;

@@ -13,7 +13,8 @@ internal static class ReplayHost
 
     public static int Run(LaunchSettings settings, TextWriter output, TextWriter error)
     {
-        var path = settings.ReplayPath;
+        // Only called for a run given --replay.
+        var path = settings.ReplayPath!;
         ReplayRecording recording;
         try
         {
@@ -82,10 +83,11 @@ internal static class ReplayHost
     private static int Watch(ReplayRecording recording, LaunchSettings settings)
     {
         using var stop = new StopSignal();
-        var replays = WindowReplays.Showing(Start(recording));
+        var session = Start(recording);
+        var replays = WindowReplays.Showing(session);
         try
         {
-            return WindowLoop.Run(replays.Viewer.Context, settings, _ => { }, stop, replays).ExitCode;
+            return WindowLoop.Run(session.Context, settings, _ => { }, stop, replays).ExitCode;
         }
         finally
         {

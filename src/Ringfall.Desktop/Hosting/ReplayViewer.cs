@@ -25,8 +25,8 @@ internal sealed class ReplayViewer : IDisposable
     private readonly ReplayPace mPace = new();
     private bool mDragging;
     private int mTitleKey = -1;
-    private string mTitle;
-    private string mNotice;
+    private string? mTitle;
+    private string? mNotice;
 
     public ReplayViewer(ReplaySession session)
     {
@@ -74,7 +74,7 @@ internal sealed class ReplayViewer : IDisposable
         }
     }
 
-    public string Notice
+    public string? Notice
     {
         get
         {

@@ -11,12 +11,12 @@ internal sealed class RunRecording
 {
     private readonly ReplayRecorder mRecorder;
     private readonly ReplayArchive mArchive;
-    private readonly string mRecordPath;
+    private readonly string? mRecordPath;
     private readonly Log mLog;
     private bool mRecordWritten;
-    private ReplayRecording mLastSaved;
+    private ReplayRecording? mLastSaved;
 
-    private RunRecording(ReplayRecorder recorder, string dataDirectory, string recordPath, Log log)
+    private RunRecording(ReplayRecorder recorder, string dataDirectory, string? recordPath, Log log)
     {
         mRecorder = recorder;
         mArchive = ReplayArchive.InDataFolder(dataDirectory);
@@ -43,7 +43,7 @@ internal sealed class RunRecording
     }
 
     /// <summary>The run Watch shows: the level being played or just played (saved first), else the newest saved one.</summary>
-    public ReplayRecording LatestForWatching()
+    public ReplayRecording? LatestForWatching()
     {
         mRecorder.EndClip();
         if (mLastSaved != null) return mLastSaved;
@@ -51,7 +51,7 @@ internal sealed class RunRecording
         return latest == null ? null : ReplayRecording.Load(latest, GameVersion.Current);
     }
 
-    private static ReplayRecording PlayableLatest(ReplayArchive archive)
+    private static ReplayRecording? PlayableLatest(ReplayArchive archive)
     {
         try
         {

@@ -22,7 +22,7 @@ internal static unsafe class ScreenshotWriter
             {
                 var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
                 var full = Path.GetFullPath(path);
-                Directory.CreateDirectory(Path.GetDirectoryName(full));
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 File.WriteAllBytes(full, bytes);
             }
             finally

@@ -1,19 +1,41 @@
+using System.Runtime.InteropServices;
+
 namespace Ringfall.Desktop;
 
-/// <summary>Ctrl+C asks the loop to stop after the current frame, so progress and the log are still saved.</summary>
+/// <summary>
+/// Ctrl+C, or a request to end from the session (SIGTERM, a closed terminal), asks the loop to stop after the
+/// current frame, so progress, the window size and the log are still saved.
+/// </summary>
 internal sealed class StopSignal : IDisposable
 {
+    private readonly PosixSignalRegistration[] mRegistrations;
     private volatile bool mRequested;
 
-    public StopSignal() => Console.CancelKeyPress += OnCancel;
+    public StopSignal()
+    {
+        Console.CancelKeyPress += OnCancel;
+        mRegistrations = OperatingSystem.IsWindows()
+            ? Array.Empty<PosixSignalRegistration>()
+            : new[] { PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal) };
+    }
 
     public bool Requested => mRequested;
 
-    public void Dispose() => Console.CancelKeyPress -= OnCancel;
+    public void Dispose()
+    {
+        Console.CancelKeyPress -= OnCancel;
+        foreach (var registration in mRegistrations) registration.Dispose();
+    }
 
-    private void OnCancel(object sender, ConsoleCancelEventArgs e)
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
         e.Cancel = true;
+        mRequested = true;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
         mRequested = true;
     }
 }

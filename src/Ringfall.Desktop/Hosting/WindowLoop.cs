@@ -14,7 +14,7 @@ internal static class WindowLoop
     private const int WarmUpFrames = 30;
 
     public static RunReport Run(EngineContext context, LaunchSettings settings, Action<EngineContext> setUpScenes, StopSignal stop,
-        WindowReplays replays = null)
+        WindowReplays? replays = null)
     {
         var log = context.Log;
         var preferences = new DesktopPreferences(context.Store);
@@ -40,10 +40,11 @@ internal static class WindowLoop
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            AppIcon.SetOnWindow();
             Raylib.SetTargetFPS(frameCap);
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-            var windowedSize = size;
             if (startFullscreen) Raylib.ToggleBorderlessWindowed();
+            var window = new WindowMemory(preferences, remember, size, startFullscreen);
 
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
@@ -76,7 +77,7 @@ internal static class WindowLoop
                     viewer.Update(dt, screen);
                     if (viewer.LeaveRequested)
                     {
-                        if (replays.QuitWhenLeft) break;
+                        if (replays!.QuitWhenLeft) break;
                         replays.Leave(context);
                         viewer = null;
                     }
@@ -85,11 +86,8 @@ internal static class WindowLoop
                 {
                     context.ScreenSize = screen;
                     input.Update(context, screen);
-                    if (input.FullscreenToggleRequested)
-                    {
-                        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowedSize = CurrentSize();
-                        Raylib.ToggleBorderlessWindowed();
-                    }
+                    if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+                    window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
                     if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, context.Audio, input.VolumeSteps));
 
                     context.Tick(dt);
@@ -107,6 +105,7 @@ internal static class WindowLoop
 
                 screen = ScreenSize();
                 var widgetList = shown.Ui.DrawList(screen);
+                world.Pictures.Prepare(shown, widgetList);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 var camera = shown.MainCamera;
@@ -142,11 +141,7 @@ internal static class WindowLoop
             if (replays is { QuitWhenLeft: false }) replays.Leave(context);
             if (stats != null) Console.Out.WriteLine(stats.Summary(frame));
 
-            if (remember)
-            {
-                var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-                preferences.SaveWindow(fullscreen ? windowedSize : CurrentSize(), fullscreen);
-            }
+            window.Flush();
         }
         finally
         {

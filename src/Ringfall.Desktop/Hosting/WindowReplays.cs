@@ -8,18 +8,18 @@ namespace Ringfall.Desktop;
 /// </summary>
 internal sealed class WindowReplays
 {
-    private string mRefusal;
+    private string? mRefusal;
 
-    public ReplayViewer Viewer { get; private set; }
+    public ReplayViewer? Viewer { get; private set; }
 
     /// <summary>A --replay run: leaving the viewer ends the program.</summary>
     public bool QuitWhenLeft { get; init; }
 
     /// <summary>The recording Watch plays (null when there is none); throws <see cref="ReplayFormatException"/>.</summary>
-    public Func<ReplayRecording> LatestRecording { get; init; }
+    public Func<ReplayRecording?>? LatestRecording { get; init; }
 
     /// <summary>Why the last Watch could not start, once, for the overlay.</summary>
-    public string TakeRefusal()
+    public string? TakeRefusal()
     {
         var refusal = mRefusal;
         mRefusal = null;

@@ -17,7 +17,7 @@ public static class CommandLineOptions
         var dataDir = new Option<string>("--data-dir")
         {
             HelpName = "DIR",
-            Description = "Folder of the progress store and the log (default: $RINGFALL_DATA_DIR, else ~/.local/share/ringfall)",
+            Description = "Folder of the progress store and the log (default: $RINGFALL_DATA_DIR, else $XDG_DATA_HOME/ringfall, else ~/.local/share/ringfall)",
         };
         var frames = WholeNumber("--frames", "N", "Quit after N frames (fixed 1/60 s steps)", 1);
         var seconds = new Option<double?>("--seconds")
@@ -41,6 +41,11 @@ public static class CommandLineOptions
         };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible: no vsync, no frame cap" };
         var stats = new Option<bool>("--stats") { Description = "At exit, print the frame count and the median frame time" };
+        var writeIcon = new Option<string>("--write-icon")
+        {
+            HelpName = "PATH",
+            Description = "Save the game's icon as a PNG picture and quit",
+        };
 
         var record = new Option<string>("--record")
         {
@@ -55,7 +60,7 @@ public static class CommandLineOptions
 
         var root = new RootCommand("Ringfall: a 3D arena car game.")
         {
-            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats, record, replay,
+            level, seed, dataDir, frames, seconds, screenshot, autoplay, headless, windowed, uncapped, stats, writeIcon, record, replay,
         };
 
         // No response files: an argument such as "@notes.txt" is a plain word, never a file to read options from.
@@ -86,10 +91,13 @@ public static class CommandLineOptions
             ReplayPath = result.GetValue(replay),
             Uncapped = result.GetValue(uncapped),
             Stats = result.GetValue(stats),
+            IconPath = result.GetValue(writeIcon),
         };
 
         if (settings.Headless && settings.ScreenshotPath != null)
             return UsageError(root, error, "--screenshot needs a window and cannot be used with --headless.");
+        if (settings.IconPath != null && string.IsNullOrWhiteSpace(settings.IconPath))
+            return UsageError(root, error, "--write-icon needs a file path.");
         if (settings.ScreenshotPath != null && string.IsNullOrWhiteSpace(settings.ScreenshotPath))
             return UsageError(root, error, "--screenshot needs a file path.");
 
@@ -109,7 +117,7 @@ public static class CommandLineOptions
     }
 
     /// <summary>An option given twice, or one whose value was left out (its place taken by the next option).</summary>
-    private static string RepeatedOrEmptyOption(RootCommand root, ParseResult result)
+    private static string? RepeatedOrEmptyOption(RootCommand root, ParseResult result)
     {
         foreach (var option in root.Options)
         {
@@ -125,7 +133,7 @@ public static class CommandLineOptions
     private static CommandLineResult UsageError(RootCommand root, TextWriter error, string message)
     {
         error.WriteLine($"{ProgramName}: {message.ReplaceLineEndings(" ")}");
-        root.Parse(new[] { "--help" }).Invoke(new InvocationConfiguration { Output = error, Error = error });
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
         return new CommandLineResult(null, UsageErrorExitCode);
     }
 
@@ -177,7 +185,7 @@ public static class CommandLineOptions
         return size;
     }
 
-    private static string SingleToken(ArgumentResult r, string name)
+    private static string? SingleToken(ArgumentResult r, string name)
     {
         if (r.Tokens.Count == 1) return r.Tokens[0].Value;
         r.AddError($"{name} expects one value.");

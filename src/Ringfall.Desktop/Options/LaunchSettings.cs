@@ -5,22 +5,25 @@ public sealed class LaunchSettings
 {
     public int? Level { get; init; }
     public int? Seed { get; init; }
-    public string DataDirectory { get; init; }
+    public string? DataDirectory { get; init; }
     public int? Frames { get; init; }
     public double? Seconds { get; init; }
-    public string ScreenshotPath { get; init; }
+    public string? ScreenshotPath { get; init; }
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
     public WindowSize? Windowed { get; init; }
 
     /// <summary>Also write the run's recording to this file.</summary>
-    public string RecordPath { get; init; }
+    public string? RecordPath { get; init; }
 
     /// <summary>Play this recording back instead of playing.</summary>
-    public string ReplayPath { get; init; }
+    public string? ReplayPath { get; init; }
 
     /// <summary>No vsync and no frame cap: the window draws as fast as it can (for measuring).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Where to save the game's icon instead of playing.</summary>
+    public string? IconPath { get; init; }
 
     /// <summary>Print the frame count and the median frame time at exit.</summary>
     public bool Stats { get; init; }

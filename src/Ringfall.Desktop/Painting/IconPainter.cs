@@ -17,6 +17,9 @@ internal static class IconPainter
     private static readonly Color sGiftRedDark = Color.FromHex("#B8323A");
     private static readonly Color sRibbon = Color.FromHex("#FFD35A");
 
+    /// <summary>The program's own icon: the window's, and the one beside a download.</summary>
+    public const string AppIconName = "app_icon";
+
     private static readonly Dictionary<string, Action<PixelCanvas>> sIcons = new()
     {
         ["circle"] = c => c.Fill(Circle(50, 50, 49), sWhite),
@@ -45,6 +48,7 @@ internal static class IconPainter
         ["icon_timer"] = Timer,
         ["icon_trophy"] = Trophy,
         ["icon_skull"] = Skull,
+        [AppIconName] = AppIcon,
     };
 
     public static IEnumerable<string> Names => sIcons.Keys;
@@ -52,12 +56,24 @@ internal static class IconPainter
     public static bool Knows(string name) => name != null && sIcons.ContainsKey(name);
 
     /// <summary>Paints the icon, or returns null for a name it does not know.</summary>
-    public static PixelCanvas Paint(string name, int size)
+    public static PixelCanvas? Paint(string name, int size)
     {
         if (!Knows(name)) return null;
         var canvas = new PixelCanvas(size, size);
         sIcons[name](canvas);
         return canvas;
+    }
+
+    // The platform seen from above: the ring about to fall glows red around the grey disc, a car drives on it.
+    private static void AppIcon(PixelCanvas c)
+    {
+        c.Fill(Rect(3, 3, 97, 97, 22), Color.FromHex("#1D2A44"));
+        c.Fill(Ring(50, 50, 33, 8), Color.FromHex("#EF4444"));
+        c.Fill(Circle(50, 50, 25), Color.FromHex("#64748B"));
+        c.Fill(Circle(50, 50, 14), Color.FromHex("#0072B2").WithAlpha(0.6f));
+        c.Fill(Rect(43, 37, 57, 63, 5), Color.FromHex("#3B82F6"));
+        c.Fill(Rect(48, 37, 52, 63), sWhite);
+        c.Fill(Rect(44, 42, 56, 49, 2), Color.FromHex("#1D2A44"));
     }
 
     private static void Coin(PixelCanvas c)

@@ -29,6 +29,8 @@ internal static class TexturePainter
                 return u is > 0.04f and < 0.14f ? design.Accent : design.Base;
             case TexturePattern.Gradient:
                 return Color.Lerp(design.Base, design.Accent, uv.Y);
+            case TexturePattern.Radial:
+                return Color.Lerp(design.Base, design.Accent, Vector2.Distance(uv, new Vector2(0.5f)) * 2f);
             default:
                 return design.Base;
         }

@@ -5,8 +5,8 @@ using Color = Ringfall.Engine.Color;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// GPU textures painted on first use: the game's named textures (from their descriptions), the widget icons and a
-/// few of the program's own (white, soft spot). A named texture whose description changes is painted again.
+/// GPU textures painted on first use: the game's named textures (from their descriptions), the widget icons, the
+/// pictures of models and a few of the program's own (white, soft spot). A named texture whose description changes is painted again.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
@@ -32,7 +32,7 @@ internal sealed class TextureStore : IDisposable
     public Texture2D ShadowSpot { get; }
 
     /// <summary>The texture for a material's "_BaseMap" name; white when the name is unknown or empty.</summary>
-    public Texture2D ForMaterial(TextureLibrary library, string name)
+    public Texture2D ForMaterial(TextureLibrary library, string? name)
     {
         if (string.IsNullOrEmpty(name) || !library.TryGet(name, out var design)) return White;
         if (mNamed.TryGetValue(name, out var cached))
@@ -47,7 +47,7 @@ internal sealed class TextureStore : IDisposable
     }
 
     /// <summary>The icon of a widget's sprite name, or false for names the program does not paint.</summary>
-    public bool TryGetIcon(string name, out Texture2D texture)
+    public bool TryGetIcon(string? name, out Texture2D texture)
     {
         texture = default;
         if (string.IsNullOrEmpty(name)) return false;
@@ -57,6 +57,16 @@ internal sealed class TextureStore : IDisposable
         texture = Upload(canvas, true);
         mIcons[name] = texture;
         return true;
+    }
+
+    /// <summary>Whether a model picture of this name has been drawn (<see cref="ModelPictureRenderer"/>).</summary>
+    public bool HasPicture(string name) => mIcons.ContainsKey(name);
+
+    /// <summary>Keeps a drawn model picture; widgets then find it by name like an icon.</summary>
+    public void AddPicture(string name, Texture2D texture)
+    {
+        mIcons[name] = texture;
+        mOwned.Add(texture);
     }
 
     public void Dispose()

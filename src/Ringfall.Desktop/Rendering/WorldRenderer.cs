@@ -28,7 +28,11 @@ internal sealed class WorldRenderer : IDisposable
     {
         mTextures = textures;
         mParticles = new ParticleRenderer(textures);
+        Pictures = new ModelPictureRenderer(mMeshes, mShader, textures);
     }
+
+    /// <summary>Draws the model pictures widgets show, with this renderer's meshes and light.</summary>
+    public ModelPictureRenderer Pictures { get; }
 
     /// <summary>Whether the last frame had a camera to draw from.</summary>
     public bool HasView { get; private set; }
@@ -46,7 +50,7 @@ internal sealed class WorldRenderer : IDisposable
         HasView = camera.IsAlive() && camera.IsActiveAndEnabled;
         DrawCalls = 0;
         DrawnObjects = 0;
-        if (!HasView)
+        if (!camera.IsAlive() || !camera.IsActiveAndEnabled)
         {
             mParticles.Update(context, default, deltaTime, null, false);
             return;

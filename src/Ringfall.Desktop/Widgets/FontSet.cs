@@ -11,12 +11,12 @@ internal sealed unsafe class FontSet : IDisposable
     private static readonly int[] sSizes = { 14, 20, 28, 40, 56, 80, 112 };
     private static readonly int[] sCodepoints = BuildCodepoints();
 
-    private readonly byte[] mFileData;
-    private readonly string mFileType;
+    private readonly byte[]? mFileData;
+    private readonly string mFileType = "";
     private readonly FontFace[] mFaces = new FontFace[sSizes.Length];
-    private FontFace mBuiltIn;
+    private FontFace? mBuiltIn;
 
-    public FontSet(string fontPath)
+    public FontSet(string? fontPath)
     {
         if (fontPath == null) return;
         try
@@ -32,7 +32,7 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>The font file in use, or null for the built-in font.</summary>
-    public string SourceName { get; }
+    public string? SourceName { get; }
 
     public FontFace ForPixelSize(float pixels)
     {
@@ -55,8 +55,9 @@ internal sealed unsafe class FontSet : IDisposable
             if (face != null && face != mBuiltIn) Raylib.UnloadFont(face.Font);
     }
 
-    private FontFace Load(int size)
+    private FontFace? Load(int size)
     {
+        if (mFileData == null) return null;
         Font font;
         // raylib warns about every glyph taller than the nominal size (accented capitals); that is expected.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -79,7 +80,7 @@ internal sealed unsafe class FontSet : IDisposable
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
         for (var c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2713, 0x00D7 });
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2713, 0x00D7]);
         return list.ToArray();
     }
 }

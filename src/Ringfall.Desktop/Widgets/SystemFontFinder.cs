@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Ringfall.Desktop;
 
@@ -21,7 +22,7 @@ internal static class SystemFontFinder
         @"C:\Windows\Fonts\segoeuib.ttf",
     };
 
-    public static string Find()
+    public static string? Find()
     {
         var fromFontconfig = AskFontconfig();
         if (IsTrueType(fromFontconfig)) return fromFontconfig;
@@ -30,7 +31,7 @@ internal static class SystemFontFinder
         return null;
     }
 
-    private static string AskFontconfig()
+    private static string? AskFontconfig()
     {
         try
         {
@@ -60,7 +61,7 @@ internal static class SystemFontFinder
     }
 
     // raylib reads TrueType and OpenType outlines with glyf tables; collections (.ttc) and others are left out.
-    private static bool IsTrueType(string path) =>
+    private static bool IsTrueType([NotNullWhen(true)] string? path) =>
         !string.IsNullOrEmpty(path) && File.Exists(path) &&
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 }

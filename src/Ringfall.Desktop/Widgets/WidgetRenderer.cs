@@ -64,7 +64,7 @@ internal sealed class WidgetRenderer
         if (tint.A == 0) return;
 
         var hasIcon = mTextures.TryGetIcon(image.Sprite, out var icon);
-        if (hasIcon && image.PreserveAspect) rect = FitSquare(rect);
+        if (hasIcon && image.PreserveAspect) rect = FitAspect(rect, icon.Width / (float)Math.Max(1, icon.Height));
         var texture = hasIcon ? icon : mTextures.White;
         var fill = image.Filled ? Math.Clamp(image.FillAmount, 0f, 1f) : 1f;
         if (fill <= 0f) return;
@@ -178,10 +178,12 @@ internal sealed class WidgetRenderer
         Raylib.EndScissorMode();
     }
 
-    private static UiRectF FitSquare(UiRectF rect)
+    // The largest rectangle of the picture's shape centred in the widget.
+    private static UiRectF FitAspect(UiRectF rect, float aspect)
     {
-        var side = Math.Min(rect.Width, rect.Height);
-        return new UiRectF(rect.X + (rect.Width - side) / 2f, rect.Y + (rect.Height - side) / 2f, side, side);
+        var width = Math.Min(rect.Width, rect.Height * aspect);
+        var height = width / aspect;
+        return new UiRectF(rect.X + (rect.Width - width) / 2f, rect.Y + (rect.Height - height) / 2f, width, height);
     }
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 24);

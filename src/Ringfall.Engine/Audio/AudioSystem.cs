@@ -23,7 +23,7 @@ public sealed class AudioSystem
     public bool Muted { get; set; }
 
     /// <summary>The loop that should play now, or null for none.</summary>
-    public AudioClip Music { get; set; }
+    public AudioClip? Music { get; set; }
 
     /// <summary>What the music plays at: master, music volume and mute together.</summary>
     public float MusicGain => Muted ? 0f : Math.Clamp(MasterVolume, 0f, 1f) * Math.Clamp(MusicVolume, 0f, 1f);
@@ -57,7 +57,7 @@ public sealed class AudioSystem
 /// <summary>Plays one clip at a time.</summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip Clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
     public float Volume { get; set; } = 1f;
 

@@ -19,7 +19,7 @@ public sealed class DataFolderLock : IDisposable
     /// Takes the lock of <paramref name="directory"/>. False when another running copy holds it. A folder that cannot
     /// hold a lock file (read-only, missing) gives true and no lock: nothing can be saved there to lose.
     /// </summary>
-    public static bool TryAcquire(string directory, out DataFolderLock held)
+    public static bool TryAcquire(string directory, out DataFolderLock? held)
     {
         held = null;
         var path = Path.Combine(directory, FileName);

@@ -12,7 +12,7 @@ public static class DataPaths
     /// else $RINGFALL_DATA_DIR, else $XDG_DATA_HOME/ringfall, else ~/.local/share/ringfall.
     /// A folder that cannot be created is still returned; the store and the log report it when they open.
     /// </summary>
-    public static string ResolveDataDirectory(string overrideDir)
+    public static string ResolveDataDirectory(string? overrideDir)
     {
         var dir = Resolve(overrideDir, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -32,7 +32,7 @@ public static class DataPaths
     public static string LogFile(string dir) => Path.Combine(dir, LogFileName);
 
     /// <summary>The folder rules alone, without touching the disk.</summary>
-    internal static string Resolve(string overrideDir, Func<string, string> environment, string home)
+    internal static string Resolve(string? overrideDir, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir)) return FullPath(overrideDir, home);
 

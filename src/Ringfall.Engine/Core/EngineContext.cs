@@ -9,7 +9,7 @@ namespace Ringfall.Engine;
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
-    [ThreadStatic] private static EngineContext sCurrent;
+    [ThreadStatic] private static EngineContext? sCurrent;
 
     public static EngineContext Current
     {
@@ -19,7 +19,7 @@ public sealed class EngineContext : IDisposable
 
     public static bool HasCurrent => sCurrent != null;
 
-    public EngineContext(EngineOptions options = null)
+    public EngineContext(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
         Log = options.Log ?? new Log { EchoToConsole = options.EchoLog };
@@ -60,15 +60,15 @@ public sealed class EngineContext : IDisposable
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The camera the scene is drawn from; set by whoever builds the scene.</summary>
-    public Camera MainCamera { get; set; }
+    public Camera? MainCamera { get; set; }
 
     /// <summary>Records every frame from the first when set before it (the program's runs; tests that check playback).</summary>
-    public ReplayRecorder Recorder { get; set; }
+    public ReplayRecorder? Recorder { get; set; }
 
     /// <summary>The game's state hash for the once-a-second replay checks.</summary>
-    public IReplayState ReplayState { get; set; }
+    public IReplayState? ReplayState { get; set; }
 
-    private ReplayPlayer mReplayPlayer;
+    private ReplayPlayer? mReplayPlayer;
     private int mNextCheckpointSecond = 1;
 
     internal void AttachPlayer(ReplayPlayer player) => mReplayPlayer = player;
@@ -78,7 +78,7 @@ public sealed class EngineContext : IDisposable
 
     public void MakeCurrent() => Current = this;
 
-    public SceneObject CreateObject(string name, SceneObject parent = null)
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var isTemplate = parent?.IsTemplate ?? false;
         var obj = new SceneObject(this, name, isTemplate);
@@ -87,7 +87,7 @@ public sealed class EngineContext : IDisposable
         return obj;
     }
 
-    internal SceneObject Instantiate(SceneObject original, Vector3? position, Quaternion? rotation, SceneObject parent, bool worldPositionStays)
+    internal SceneObject Instantiate(SceneObject original, Vector3? position, Quaternion? rotation, SceneObject? parent, bool worldPositionStays)
     {
         var buildRoot = original.BuildRoot();
         if (buildRoot != original)
@@ -95,7 +95,8 @@ public sealed class EngineContext : IDisposable
         var template = original.IsTemplate ? original : original.Template ?? original;
         var copy = new SceneObject(this, original.Name + "(Clone)", false);
         copy.MarkAsCopyOf(template, original.BuildAction);
-        original.BuildAction(copy);
+        // BuildRoot above refuses an object without a build.
+        original.BuildAction!(copy);
         copy.Name = original.Name + "(Clone)";
         copy.SetActiveRaw(original.ActiveSelf);
         copy.Tag = original.Tag;
@@ -155,15 +156,15 @@ public sealed class EngineContext : IDisposable
         scene.Commit();
         Scenes.ApplyPendingLoad();
         Input.EndFrame();
-        if (ReplayState != null && (Recorder != null || mReplayPlayer != null)) CheckpointIfDue();
+        if (ReplayState != null && (Recorder != null || mReplayPlayer != null)) CheckpointIfDue(ReplayState);
     }
 
-    private void CheckpointIfDue()
+    private void CheckpointIfDue(IReplayState state)
     {
         var second = (int)Math.Floor(Time.ExactTime);
         if (second < mNextCheckpointSecond) return;
         mNextCheckpointSecond = second + 1;
-        if (!ReplayState.TryGetStateHash(out var hash)) return;
+        if (!state.TryGetStateHash(out var hash)) return;
         var checkpoint = new ReplayCheckpoint(Time.FrameCount, second, hash);
         Recorder?.AddCheckpoint(checkpoint);
         mReplayPlayer?.Check(checkpoint);
@@ -188,9 +189,9 @@ public sealed class EngineContext : IDisposable
 public sealed class EngineOptions
 {
     public int? Seed { get; set; }
-    public IKeyValueStore Store { get; set; }
-    public Log Log { get; set; }
-    public string ContentRoot { get; set; }
+    public IKeyValueStore? Store { get; set; }
+    public Log? Log { get; set; }
+    public string? ContentRoot { get; set; }
     public bool EchoLog { get; set; } = true;
 }
 

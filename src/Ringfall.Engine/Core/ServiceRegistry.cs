@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ringfall.Engine;
 
 /// <summary>
@@ -8,7 +10,7 @@ public sealed class ServiceRegistry : IDisposable
 {
     private static int sTypeCount;
 
-    private object[] mSlots = new object[32];
+    private object?[] mSlots = new object?[32];
     private readonly List<IDisposable> mDisposables = new();
 
     /// <summary>The object of type <typeparamref name="T"/>, made with its parameterless constructor on first use.</summary>
@@ -30,7 +32,7 @@ public sealed class ServiceRegistry : IDisposable
         return made;
     }
 
-    public bool TryGet<T>(out T value) where T : class
+    public bool TryGet<T>([NotNullWhen(true)] out T? value) where T : class
     {
         var index = Slot<T>.Index;
         value = index < mSlots.Length ? mSlots[index] as T : null;
@@ -38,7 +40,7 @@ public sealed class ServiceRegistry : IDisposable
     }
 
     /// <summary>Puts <paramref name="value"/> in place of the current object of its type (null forgets it).</summary>
-    public void Set<T>(T value) where T : class
+    public void Set<T>(T? value) where T : class
     {
         var index = Slot<T>.Index;
         if (index >= mSlots.Length) Array.Resize(ref mSlots, Math.Max(index + 1, mSlots.Length * 2));

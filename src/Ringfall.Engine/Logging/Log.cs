@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ringfall.Engine;
 
 /// <summary>
@@ -6,11 +8,15 @@ namespace Ringfall.Engine;
 /// </summary>
 public sealed class Log : IDisposable
 {
+    /// <summary>Lines kept in memory (the file has them all), so a long session does not grow the log without end.</summary>
+    public const int KeptLines = 8192;
+
     private readonly object mGate = new();
-    private readonly List<string> mLines = new();
-    private readonly List<string> mErrors = new();
-    private TextWriter mFile;
-    private string mFilePath;
+    // Room for the lines of a few levels up front, so logging in play does not grow the lists.
+    private readonly List<string> mLines = new(1024);
+    private readonly List<string> mErrors = new(64);
+    private TextWriter? mFile;
+    private string? mFilePath;
 
     public Log()
     {
@@ -21,7 +27,7 @@ public sealed class Log : IDisposable
     /// <summary>When false, lines are kept in <see cref="Lines"/> but not echoed to standard error (tests).</summary>
     public bool EchoToConsole { get; set; } = true;
 
-    /// <summary>Every line written so far in this context, engine and error alike, in order.</summary>
+    /// <summary>The last <see cref="KeptLines"/> lines written in this context, engine and error alike, in order.</summary>
     public IReadOnlyList<string> Lines { get; }
 
     /// <summary>The error lines among <see cref="Lines"/>, in order.</summary>
@@ -37,12 +43,12 @@ public sealed class Log : IDisposable
     /// </summary>
     public void AttachFile(string path)
     {
-        TextWriter writer;
+        TextWriter? writer;
         string fullPath;
         try
         {
             fullPath = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(fullPath));
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
             var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             writer = new StreamWriter(stream) { AutoFlush = false };
         }
@@ -52,7 +58,7 @@ public sealed class Log : IDisposable
             return;
         }
 
-        TextWriter previous;
+        TextWriter? previous;
         lock (mGate)
         {
             previous = mFile;
@@ -70,7 +76,7 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        TextWriter file;
+        TextWriter? file;
         lock (mGate)
         {
             FlushFile();
@@ -87,13 +93,15 @@ public sealed class Log : IDisposable
         var line = isError ? "[error] " + message : message;
         lock (mGate)
         {
-            mLines.Add(message);
-            if (isError) mErrors.Add(message);
+            Keep(mLines, message);
+            if (isError) Keep(mErrors, message);
             if (EchoToConsole) Console.Error.WriteLine(line);
             if (mFile == null) return;
             try
             {
-                mFile.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff "));
+                Span<char> stamp = stackalloc char[32];
+                if (DateTime.Now.TryFormat(stamp, out var length, "yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture))
+                    mFile.Write(stamp[..length]);
                 mFile.WriteLine(line);
                 // An error line should survive a crash that follows it.
                 if (isError) mFile.Flush();
@@ -103,6 +111,12 @@ public sealed class Log : IDisposable
                 DropFile(e);
             }
         }
+    }
+
+    private static void Keep(List<string> lines, string line)
+    {
+        if (lines.Count == KeptLines) lines.RemoveAt(0);
+        lines.Add(line);
     }
 
     private void FlushFile()
@@ -129,7 +143,7 @@ public sealed class Log : IDisposable
         CloseQuietly(file);
     }
 
-    private static void CloseQuietly(TextWriter writer)
+    private static void CloseQuietly(TextWriter? writer)
     {
         try
         {

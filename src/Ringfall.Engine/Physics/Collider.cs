@@ -24,7 +24,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body of this object or the nearest ancestor with one, or null for a static collider.</summary>
-    public Rigidbody AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
@@ -43,7 +43,7 @@ public abstract class Collider : Component
     internal long ShapeStamp;
 
     internal bool BodyKnown;
-    internal Rigidbody Body;
+    internal Rigidbody? Body;
     internal int BodyOrder = -1;
     internal int QueryStamp;
     internal bool InGrid;

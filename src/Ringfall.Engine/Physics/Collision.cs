@@ -17,7 +17,7 @@ public readonly struct Collision
 
     public SceneObject SceneObject => Collider.SceneObject;
 
-    public Rigidbody Rigidbody => Collider.AttachedRigidbody;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
     public Transform Transform => Collider.Transform;
 

@@ -29,11 +29,13 @@ public sealed class PhysicsWorld
     private readonly SpatialHashGrid mGrid = new();
     private readonly List<Collider> mFiled = new();
     private readonly List<Collider> mLarge = new();
-    private readonly List<Collider> mBodyColliders = new();
-    private readonly List<Collider> mCandidates = new();
-    private readonly List<ContactRecord> mContacts = new();
-    private HashSet<ContactKey> mTouching = new();
-    private HashSet<ContactKey> mTouchingNow = new();
+    // Sized for a busy arena up front, so a step with more contacts than any before does not grow them in play.
+    private const int StartContacts = 512;
+    private readonly List<Collider> mBodyColliders = new(64);
+    private readonly List<Collider> mCandidates = new(StartContacts);
+    private readonly List<ContactRecord> mContacts = new(StartContacts);
+    private HashSet<ContactKey> mTouching = new(StartContacts);
+    private HashSet<ContactKey> mTouchingNow = new(StartContacts);
     private long mLastSerial;
     private bool mHasRemovals;
     private bool mBodiesChanged;
@@ -244,7 +246,7 @@ public sealed class PhysicsWorld
         });
     }
 
-    private static Vector3 VelocityOf(Rigidbody rb) =>
+    private static Vector3 VelocityOf(Rigidbody? rb) =>
         rb == null ? Vector3.Zero : rb.IsDynamic ? rb.Velocity : rb.MotionVelocity;
 
     /// <summary>Insertion sort: the order barely changes from step to step, and it allocates nothing.</summary>
@@ -283,18 +285,19 @@ public sealed class PhysicsWorld
             if (!ShapeContacts.Test(sa, sb, 0f, out var c) || c.Depth <= 0f) continue;
             var n = c.Normal;
             var depth = c.Depth;
-            if (wa > 0f && wb > 0f && IsBlocked(n, bodyA) && IsBlocked(n, bodyB) &&
-                !FreeDirection(sa, sb, bodyA.Constraints | bodyB.Constraints, out n, out depth)) continue;
+            // A body with weight is there: wa > 0 means bodyA is set, wb > 0 bodyB.
+            if (wa > 0f && wb > 0f && IsBlocked(n, bodyA!) && IsBlocked(n, bodyB!) &&
+                !FreeDirection(sa, sb, bodyA!.Constraints | bodyB!.Constraints, out n, out depth)) continue;
             var share = depth / (wa + wb);
-            if (wa > 0f) Displace(bodyA, n * (share * wa));
-            if (wb > 0f) Displace(bodyB, -n * (share * wb));
+            if (wa > 0f) Displace(bodyA!, n * (share * wa));
+            if (wb > 0f) Displace(bodyB!, -n * (share * wb));
             var va = VelocityOf(bodyA);
             var vb = VelocityOf(bodyB);
             var closing = Vector3.Dot(va - vb, n);
             if (closing >= 0f) continue;
             var impulse = -closing / (wa + wb);
-            if (wa > 0f) bodyA.Velocity = FreezePosition(va + n * (impulse * wa), bodyA.Constraints);
-            if (wb > 0f) bodyB.Velocity = FreezePosition(vb - n * (impulse * wb), bodyB.Constraints);
+            if (wa > 0f) bodyA!.Velocity = FreezePosition(va + n * (impulse * wa), bodyA.Constraints);
+            if (wb > 0f) bodyB!.Velocity = FreezePosition(vb - n * (impulse * wb), bodyB.Constraints);
         }
     }
 
@@ -374,7 +377,7 @@ public sealed class PhysicsWorld
         if (!(length > 1e-9f) || !(maxDistance > 0f)) return false;
         var dir = direction / length;
         var best = maxDistance;
-        Collider bestCollider = null;
+        Collider? bestCollider = null;
         var bestNormal = Vector3.Zero;
         for (var i = 0; i < mColliders.Count; i++)
         {

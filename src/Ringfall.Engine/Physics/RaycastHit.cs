@@ -22,9 +22,9 @@ public readonly struct RaycastHit
 
     public float Distance { get; }
 
-    public Rigidbody Rigidbody => Collider?.AttachedRigidbody;
+    public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 
-    public SceneObject SceneObject => Collider?.SceneObject;
+    public SceneObject? SceneObject => Collider?.SceneObject;
 
-    public Transform Transform => Collider?.Transform;
+    public Transform? Transform => Collider?.Transform;
 }

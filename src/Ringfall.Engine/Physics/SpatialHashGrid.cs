@@ -10,16 +10,31 @@ internal readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX
 
 /// <summary>
 /// Uniform grid of cubic cells hashed into a fixed bucket table, so the grid never grows however far things roam.
-/// A collider is re-filed only when the range of cells it covers changes; bodies lying still cost nothing.
+/// A collider is re-filed only when the range of cells it covers changes; colliders lying still cost nothing. Each
+/// bucket is a chain of entries taken from one shared store, so filing allocates only when the store reaches a new
+/// high (while a scene fills up), never as bodies move from bucket to bucket.
 /// </summary>
 internal sealed class SpatialHashGrid
 {
-    /// <summary>Fits a 2 to 4 unit body in one to eight cells and a few dozen 1-unit boxes per cell at most.</summary>
+    /// <summary>Fits a body of 2 to 4 units in one to eight cells and a few dozen 1-unit boxes per cell at most.</summary>
     public const float CellSize = 4f;
 
     private const int BucketCount = 4096;
-    private readonly List<Collider>[] mBuckets = new List<Collider>[BucketCount];
+    private const int None = -1;
+
+    private readonly int[] mHeads = new int[BucketCount];
+    private Entry[] mEntries = new Entry[1024];
+    private int mEntryCount;
+    private int mFree = None;
     private int mStamp;
+
+    private struct Entry
+    {
+        public Collider? Collider;
+        public int Next;
+    }
+
+    public SpatialHashGrid() => Array.Fill(mHeads, None);
 
     public static CellRange RangeOf(Vector3 min, Vector3 max, float margin) => new(
         Cell(min.X - margin), Cell(min.Y - margin), Cell(min.Z - margin),
@@ -45,7 +60,10 @@ internal sealed class SpatialHashGrid
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
                     var b = Bucket(x, y, z);
-                    (mBuckets[b] ??= new List<Collider>(8)).Add(c);
+                    var e = TakeEntry();
+                    mEntries[e].Collider = c;
+                    mEntries[e].Next = mHeads[b];
+                    mHeads[b] = e;
                 }
     }
 
@@ -56,7 +74,7 @@ internal sealed class SpatialHashGrid
         for (var x = r.MinX; x <= r.MaxX; x++)
             for (var y = r.MinY; y <= r.MaxY; y++)
                 for (var z = r.MinZ; z <= r.MaxZ; z++)
-                    mBuckets[Bucket(x, y, z)].Remove(c);
+                    Unlink(Bucket(x, y, z), c);
         c.InGrid = false;
     }
 
@@ -68,15 +86,41 @@ internal sealed class SpatialHashGrid
             for (var y = range.MinY; y <= range.MaxY; y++)
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var bucket = mBuckets[Bucket(x, y, z)];
-                    if (bucket == null) continue;
-                    for (var i = 0; i < bucket.Count; i++)
+                    for (var e = mHeads[Bucket(x, y, z)]; e != None; e = mEntries[e].Next)
                     {
-                        var c = bucket[i];
+                        var c = mEntries[e].Collider!;
                         if (c.QueryStamp == stamp) continue;
                         c.QueryStamp = stamp;
                         results.Add(c);
                     }
                 }
+    }
+
+    private int TakeEntry()
+    {
+        if (mFree != None)
+        {
+            var e = mFree;
+            mFree = mEntries[e].Next;
+            return e;
+        }
+        if (mEntryCount == mEntries.Length) Array.Resize(ref mEntries, mEntries.Length * 2);
+        return mEntryCount++;
+    }
+
+    /// <summary>Takes one entry of <paramref name="c"/> out of the bucket (a range may hash two cells to one bucket).</summary>
+    private void Unlink(int bucket, Collider c)
+    {
+        var previous = None;
+        for (var e = mHeads[bucket]; e != None; previous = e, e = mEntries[e].Next)
+        {
+            if (!ReferenceEquals(mEntries[e].Collider, c)) continue;
+            if (previous == None) mHeads[bucket] = mEntries[e].Next;
+            else mEntries[previous].Next = mEntries[e].Next;
+            mEntries[e].Collider = null;
+            mEntries[e].Next = mFree;
+            mFree = e;
+            return;
+        }
     }
 }

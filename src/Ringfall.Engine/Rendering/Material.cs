@@ -11,7 +11,7 @@ public sealed class Material
     public const string BaseMapProperty = "_BaseMap";
 
     private readonly Dictionary<string, Color> mColors = new();
-    private readonly Dictionary<string, string> mTextures = new();
+    private readonly Dictionary<string, string?> mTextures = new();
 
     public Material(string name, Color color)
     {
@@ -57,16 +57,16 @@ public sealed class Material
 
     public bool HasColor(string property) => mColors.ContainsKey(property);
 
-    public string GetTexture(string property) => mTextures.TryGetValue(property, out var t) ? t : null;
+    public string? GetTexture(string property) => mTextures.TryGetValue(property, out var t) ? t : null;
 
-    public void SetTexture(string property, string textureName)
+    public void SetTexture(string property, string? textureName)
     {
         mTextures[property] = textureName;
         Revision++;
     }
 
     /// <summary>The texture drawn on the surface ("_BaseMap").</summary>
-    public string MainTexture
+    public string? MainTexture
     {
         get => GetTexture(BaseMapProperty);
         set => SetTexture(BaseMapProperty, value);

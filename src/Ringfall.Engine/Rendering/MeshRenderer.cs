@@ -19,13 +19,13 @@ public enum MeshKind
 /// <summary>Draws a unit primitive (or a named model) with the object's transform and a material.</summary>
 public sealed class MeshRenderer : Component
 {
-    private Material mShared;
-    private Material mInstance;
-    private Dictionary<string, Color> mOverrides;
+    private Material? mShared;
+    private Material? mInstance;
+    private Dictionary<string, Color>? mOverrides;
 
     public MeshKind Mesh { get; set; } = MeshKind.Box;
 
-    public string ModelName { get; set; }
+    public string? ModelName { get; set; }
 
     /// <summary>Extra local placement of the mesh inside the object (offset, scale) without a child object.</summary>
     public Vector3 MeshOffset { get; set; }
@@ -38,7 +38,7 @@ public sealed class MeshRenderer : Component
     public bool Visible { get; set; } = true;
 
     /// <summary>The material shared with other renderers.</summary>
-    public Material SharedMaterial
+    public Material? SharedMaterial
     {
         get => mShared;
         set
@@ -49,7 +49,7 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
-    public Material Material
+    public Material? Material
     {
         get
         {
@@ -64,7 +64,7 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>What is drawn: the own copy if one was made, else the shared material.</summary>
-    public Material DrawMaterial => mInstance ?? mShared;
+    public Material? DrawMaterial => mInstance ?? mShared;
 
     /// <summary>A per-object colour that wins over the material's property without copying the material.</summary>
     public void SetColorOverride(string property, Color color)

@@ -3,7 +3,7 @@ namespace Ringfall.Engine;
 /// <summary>An effect on an object; the program draws its <see cref="Style"/> while it plays.</summary>
 public sealed class ParticleEffect : Component
 {
-    public EffectStyle Style { get; set; }
+    public EffectStyle? Style { get; set; }
 
     public Color Color { get; set; } = Color.White;
 

@@ -38,7 +38,7 @@ public sealed class ReplayArchive
         return files;
     }
 
-    public string Latest
+    public string? Latest
     {
         get
         {

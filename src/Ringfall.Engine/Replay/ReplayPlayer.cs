@@ -27,7 +27,7 @@ public sealed class ReplayPlayer
 
     public int CheckpointsMatched => mNextCheckpoint;
 
-    public ReplayMismatch Mismatch { get; private set; }
+    public ReplayMismatch? Mismatch { get; private set; }
 
     /// <summary>The recorded time of the frame <see cref="Step"/> plays next.</summary>
     public float NextFrameTime => AtEnd ? 0f : PeekFrameTime();

@@ -34,7 +34,7 @@ public sealed class ReplayRecorder
     /// <summary>The number of the open clip, or 0 when none is open.</summary>
     public int OpenClip { get; private set; }
 
-    public event Action<ReplayRecording> ClipEnded;
+    public event Action<ReplayRecording>? ClipEnded;
 
     /// <summary>Opens a clip at this frame (ending one still open).</summary>
     public void BeginClip(int number)

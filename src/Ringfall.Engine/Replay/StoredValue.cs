@@ -8,7 +8,7 @@ public enum StoredKind : byte
 }
 
 /// <summary>One key of the progress store as it stood when a recording began.</summary>
-public readonly record struct StoredValue(string Key, StoredKind Kind, int Int, float Float, string Text)
+public readonly record struct StoredValue(string Key, StoredKind Kind, int Int, float Float, string? Text)
 {
     public static StoredValue Read(IKeyValueStore store, string key, StoredKind kind) => kind switch
     {

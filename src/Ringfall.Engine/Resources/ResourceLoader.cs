@@ -27,34 +27,49 @@ public sealed class ResourceLoader
     /// <summary>The asset named <paramref name="name"/>, or a default-constructed one when missing or malformed.</summary>
     public T Load<T>(string name) where T : class, new()
     {
+        if (!TryRead<T>(name, out var asset, out var problem))
+        {
+            mLog.Error($"{problem}; using the defaults of {typeof(T).Name}.");
+            return new T();
+        }
+
+        if (asset != null) return asset;
+        mLog.Info("Creating Resources/" + name + ".asset");
+        return new T();
+    }
+
+    /// <summary>
+    /// Reads the asset named <paramref name="name"/> without falling back to defaults: null when there is no such
+    /// file; false, with the reason, when the file is malformed or cannot be read. Logs nothing.
+    /// </summary>
+    public bool TryRead<T>(string name, out T? asset, out string? problem) where T : class
+    {
         // Names come from the game's own type names; anything that could leave the folder is a bug.
         if (string.IsNullOrEmpty(name) || name.IndexOfAny(sForbiddenNameChars) >= 0 || name.Contains(".."))
             throw new ArgumentException($"\"{name}\" is not a resource name.", nameof(name));
 
+        asset = null;
+        problem = null;
         var path = Path.Combine(ContentRoot, ResourcesFolder, name + ".json");
-        if (!File.Exists(path))
-        {
-            mLog.Info("Creating Resources/" + name + ".asset");
-            return new T();
-        }
+        if (!File.Exists(path)) return true;
 
         try
         {
             using var stream = File.OpenRead(path);
-            var asset = JsonSerializer.Deserialize<T>(stream, JsonOptions);
-            if (asset != null) return asset;
-            mLog.Error($"Resource {path} holds null; using the defaults of {typeof(T).Name}.");
+            asset = JsonSerializer.Deserialize<T>(stream, JsonOptions);
+            if (asset != null) return true;
+            problem = $"Resource {path} holds null";
         }
         catch (JsonException e)
         {
-            mLog.Error($"Resource {path} is malformed{Where(e)}: {Reason(e)}; using the defaults of {typeof(T).Name}.");
+            problem = $"Resource {path} is malformed{Where(e)}: {Reason(e)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            mLog.Error($"Resource {path} cannot be read: {e.Message}; using the defaults of {typeof(T).Name}.");
+            problem = $"Resource {path} cannot be read: {e.Message}";
         }
 
-        return new T();
+        return false;
     }
 
     /// <summary>
@@ -62,7 +77,7 @@ public sealed class ResourceLoader
     /// (by default the program's folder, where the build copies <c>content/</c>; from a test's output folder
     /// the walk reaches the repository's <c>content/</c>). Falls back to <c>content</c> beside the program.
     /// </summary>
-    public static string FindContentRoot(string startDirectory = null)
+    public static string FindContentRoot(string? startDirectory = null)
     {
         startDirectory ??= AppContext.BaseDirectory;
         for (var dir = new DirectoryInfo(Path.GetFullPath(startDirectory)); dir != null; dir = dir.Parent)

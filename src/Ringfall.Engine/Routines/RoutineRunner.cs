@@ -27,8 +27,8 @@ public readonly struct RoutineHandle
 internal sealed class Routine
 {
     public int Version;
-    public Component Owner;
-    public IEnumerator Body;
+    public Component? Owner;
+    public IEnumerator? Body;
     public double WaitLeft;
     public long SteppedFrame;
     public bool Done;
@@ -93,7 +93,7 @@ public sealed class RoutineRunner
         {
             var r = mRoutines[i];
             if (r.Done || r.SteppedFrame == frame) continue;
-            if (!r.Owner.IsActiveAndEnabled)
+            if (!r.Owner!.IsActiveAndEnabled)
             {
                 r.Done = true;
                 continue;
@@ -125,7 +125,7 @@ public sealed class RoutineRunner
     {
         if (r.Done) return;
         r.SteppedFrame = mContext.Time.FrameCount;
-        if (!r.Body.MoveNext())
+        if (!r.Body!.MoveNext())
         {
             r.Done = true;
             return;

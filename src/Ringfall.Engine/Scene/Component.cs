@@ -13,7 +13,8 @@ public abstract class Component
 {
     private bool mEnabled = true;
 
-    public SceneObject SceneObject { get; internal set; }
+    // Set when the component is added to its object, before any callback runs.
+    public SceneObject SceneObject { get; internal set; } = null!;
 
     public Transform Transform => SceneObject.Transform;
 
@@ -67,9 +68,9 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnCollisionEnter(Collision collision) { }
 
-    public T GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();

@@ -35,7 +35,7 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => mRoots;
 
-    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in mRoots)
         {
@@ -54,7 +54,7 @@ public sealed class Scene
         return list;
     }
 
-    public SceneObject Find(string name)
+    public SceneObject? Find(string name)
     {
         foreach (var root in mRoots)
         {
@@ -64,7 +64,7 @@ public sealed class Scene
         return null;
     }
 
-    private static SceneObject FindIn(SceneObject o, string name)
+    private static SceneObject? FindIn(SceneObject o, string name)
     {
         if (o.IsDestroyed) return null;
         if (o.Name == name) return o;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Ringfall.Engine;
@@ -10,7 +11,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> mComponents = new();
     private bool mActiveSelf = true;
-    private Action<SceneObject> mBuild;
+    private Action<SceneObject>? mBuild;
 
     internal SceneObject(EngineContext context, string name, bool isTemplate)
     {
@@ -29,7 +30,7 @@ public sealed class SceneObject
 
     public EngineContext Context { get; }
 
-    public Scene Scene => IsLive ? Context.Scene : null;
+    public Scene? Scene => IsLive ? Context.Scene : null;
 
     public bool IsTemplate { get; private set; }
 
@@ -42,7 +43,7 @@ public sealed class SceneObject
     public bool DontDestroyOnLoad { get; set; }
 
     /// <summary>The template this object was copied from, if any.</summary>
-    public SceneObject Template { get; private set; }
+    public SceneObject? Template { get; private set; }
 
     internal bool IsLive { get; set; }
 
@@ -60,10 +61,10 @@ public sealed class SceneObject
         }
     }
 
-    public SceneObject Parent => Transform.Parent?.SceneObject;
+    public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     /// <summary>A new object in the current context's scene (or under <paramref name="parent"/>).</summary>
-    public static SceneObject Create(string name, SceneObject parent = null) =>
+    public static SceneObject Create(string name, SceneObject? parent = null) =>
         (parent?.Context ?? EngineContext.Current).CreateObject(name, parent);
 
     /// <summary>A template built by <paramref name="build"/>; every copy runs the same build.</summary>
@@ -113,14 +114,14 @@ public sealed class SceneObject
         if (IsLive) Context.Scene.OnComponentAdded(c);
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in mComponents)
             if (c is T t && !c.Destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component != null;
@@ -140,7 +141,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Searches this object, then its descendants depth first.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
@@ -167,7 +168,7 @@ public sealed class SceneObject
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectInChildren(list, includeInactive);
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var o = this; o != null; o = o.Parent)
         {
@@ -178,7 +179,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Destroys the object and its subtree at the end of the current frame.</summary>
-    public static void Destroy(SceneObject obj)
+    public static void Destroy(SceneObject? obj)
     {
         if (obj == null || obj.IsDestroyed || obj.IsDestroyRequested) return;
         if (obj.IsTemplate) throw new InvalidOperationException($"Template {obj.Name} cannot be destroyed.");
@@ -189,7 +190,7 @@ public sealed class SceneObject
     public void Destroy() => Destroy(this);
 
     /// <summary>Removes one component at the end of the current frame (OnDisable, then OnDestroy); its object stays.</summary>
-    public static void Destroy(Component component)
+    public static void Destroy(Component? component)
     {
         if (component == null || component.Destroyed || component.DestroyRequested) return;
         var obj = component.SceneObject;
@@ -201,19 +202,19 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject original) =>
         original.Context.Instantiate(original, null, null, null, false);
 
-    public static SceneObject Instantiate(SceneObject original, SceneObject parent, bool worldPositionStays = false) =>
+    public static SceneObject Instantiate(SceneObject original, SceneObject? parent, bool worldPositionStays = false) =>
         original.Context.Instantiate(original, null, null, parent, worldPositionStays);
 
-    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, SceneObject parent = null) =>
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
         original.Context.Instantiate(original, position, rotation, parent, true);
 
     public static T Instantiate<T>(T original) where T : Component =>
         MapComponent(original, Instantiate(original.SceneObject));
 
-    public static T Instantiate<T>(T original, SceneObject parent, bool worldPositionStays = false) where T : Component =>
+    public static T Instantiate<T>(T original, SceneObject? parent, bool worldPositionStays = false) where T : Component =>
         MapComponent(original, Instantiate(original.SceneObject, parent, worldPositionStays));
 
-    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, SceneObject parent = null) where T : Component =>
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, SceneObject? parent = null) where T : Component =>
         MapComponent(original, Instantiate(original.SceneObject, position, rotation, parent));
 
     /// <summary>The component of <paramref name="copy"/> at the same place as <paramref name="original"/> in its tree.</summary>
@@ -222,7 +223,7 @@ public sealed class SceneObject
         var root = original.SceneObject.BuildRoot();
         var path = new List<int>();
         for (var t = original.SceneObject.Transform; t.SceneObject != root; t = t.Parent)
-            path.Insert(0, IndexOf(t.Parent.Children, t));
+            path.Insert(0, IndexOf(t.Parent!.Children, t));
         var node = copy;
         foreach (var i in path) node = node.Transform.GetChild(i).SceneObject;
         var index = original.SceneObject.mComponents.IndexOf(original);
@@ -244,9 +245,9 @@ public sealed class SceneObject
         throw new InvalidOperationException($"{Name} has no template build to copy from.");
     }
 
-    internal Action<SceneObject> BuildAction => mBuild;
+    internal Action<SceneObject>? BuildAction => mBuild;
 
-    internal void MarkAsCopyOf(SceneObject template, Action<SceneObject> build)
+    internal void MarkAsCopyOf(SceneObject template, Action<SceneObject>? build)
     {
         Template = template;
         mBuild = build;
@@ -267,8 +268,8 @@ public sealed class SceneObject
 public static class SceneObjectExtensions
 {
     /// <summary>Not null and not destroyed.</summary>
-    public static bool IsAlive(this SceneObject obj) => obj != null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
     /// <summary>Not null and its object not destroyed.</summary>
-    public static bool IsAlive(this Component c) => c != null && !c.Destroyed && c.SceneObject != null && !c.SceneObject.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this Component? c) => c != null && !c.Destroyed && c.SceneObject != null && !c.SceneObject.IsDestroyed;
 }

@@ -35,7 +35,7 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
-    public Transform Parent { get; private set; }
+    public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => mChildren;
 
@@ -177,14 +177,14 @@ public sealed class Transform
         SceneObject.OnParentChanged(wasActive);
     }
 
-    public Transform Find(string childName)
+    public Transform? Find(string childName)
     {
         foreach (var c in mChildren)
             if (c.SceneObject.Name == childName) return c;
         return null;
     }
 
-    public bool IsChildOf(Transform other)
+    public bool IsChildOf(Transform? other)
     {
         for (var p = this; p != null; p = p.Parent)
             if (p == other) return true;

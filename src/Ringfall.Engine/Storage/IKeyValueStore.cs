@@ -19,5 +19,5 @@ public interface IKeyValueStore : IDisposable
     bool Batch(Action writes);
 
     /// <summary>Why changes are not being saved right now, in words for the player; null while saving works.</summary>
-    string SaveProblem { get; }
+    string? SaveProblem { get; }
 }

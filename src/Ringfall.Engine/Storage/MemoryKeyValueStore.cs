@@ -4,16 +4,16 @@ namespace Ringfall.Engine;
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> mValues = new();
-    private Dictionary<string, object> mBatch;
+    private Dictionary<string, object>? mBatch;
 
     public MemoryKeyValueStore()
     {
     }
 
     /// <summary>A store that keeps this run's changes only, for the reason given (shown to the player).</summary>
-    public MemoryKeyValueStore(string saveProblem) => SaveProblem = saveProblem;
+    public MemoryKeyValueStore(string? saveProblem) => SaveProblem = saveProblem;
 
-    public string SaveProblem { get; }
+    public string? SaveProblem { get; }
 
     public bool HasKey(string key) => Current.ContainsKey(key);
 

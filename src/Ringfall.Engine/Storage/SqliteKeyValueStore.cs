@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -31,8 +32,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly sqlite3_stmt mCommit;
     private readonly sqlite3_stmt mRollback;
     private readonly Log mLog;
-    private Dictionary<string, StoredValue> mValuesBeforeBatch;
-    private HashSet<string> mUnsavedBeforeBatch;
+    private Dictionary<string, StoredValue>? mValuesBeforeBatch;
+    private HashSet<string>? mUnsavedBeforeBatch;
     private int mStatementNumber;
     private bool mDisposed;
 
@@ -49,7 +50,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         LoadValues();
 
         // Saves go straight to SQLite: the ADO.NET layer retries a locked file for a second or more, a frame cannot.
-        mDb = connection.Handle;
+        mDb = connection.Handle!;
         mUpsert = Prepare($"INSERT INTO {TableName} (key, type, value) VALUES (?1, ?2, ?3) " +
                           "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value");
         mDelete = Prepare($"DELETE FROM {TableName} WHERE key = ?1");
@@ -62,13 +63,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Full path of the store file.</summary>
     public string FilePath { get; }
 
-    public string SaveProblem { get; private set; }
+    public string? SaveProblem { get; private set; }
 
     /// <summary>
     /// Called with the running number of every statement that saves (begin, each write, commit) just before it runs;
     /// a non-zero SQLite result code makes that statement fail as a full or broken disk would (tests, kill trials).
     /// </summary>
-    internal Func<int, int> StatementFault { get; set; }
+    internal Func<int, int>? StatementFault { get; set; }
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it when absent. A damaged file is moved aside
@@ -115,7 +116,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         mValues.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        mValues.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text : defaultValue;
+        mValues.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Write(key, new StoredValue(ValueKind.Int, value, 0f, null));
 
@@ -270,12 +271,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         mUnsavedBeforeBatch = null;
     }
 
+    // Only called inside a batch, whose start kept both copies.
     private void RestoreBeforeBatch()
     {
         mValues.Clear();
-        foreach (var kv in mValuesBeforeBatch) mValues[kv.Key] = kv.Value;
+        foreach (var kv in mValuesBeforeBatch!) mValues[kv.Key] = kv.Value;
         mUnsaved.Clear();
-        mUnsaved.UnionWith(mUnsavedBeforeBatch);
+        mUnsaved.UnionWith(mUnsavedBeforeBatch!);
         EndBatch();
     }
 
@@ -337,7 +339,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                     target.SetFloat(key, value.Float);
                     break;
                 default:
-                    target.SetString(key, value.Text);
+                    target.SetString(key, value.Text!);
                     break;
             }
         }
@@ -345,7 +347,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private static SqliteKeyValueStore OpenFile(string path, Log log)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         RejectForeignFile(path);
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -471,7 +473,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             throw new StoreDamagedException("file is not a database");
     }
 
-    private static object ExecuteScalar(SqliteConnection connection, string sql)
+    private static object? ExecuteScalar(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -509,7 +511,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Renames the file and its journal companions with one shared ".damaged-" suffix; returns the new main file name.</summary>
     private static string MoveAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var suffix = ".damaged-" + stamp;
         for (var attempt = 2; Exists(path + suffix) || Exists(path + "-wal" + suffix) || Exists(path + "-shm" + suffix); attempt++)
             suffix = ".damaged-" + stamp + "-" + attempt;
@@ -538,7 +540,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         String = 2,
     }
 
-    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string Text);
+    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text);
 
     private static class SqliteErrorCodes
     {

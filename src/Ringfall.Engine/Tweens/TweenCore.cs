@@ -6,23 +6,23 @@ namespace Ringfall.Engine;
 internal sealed class TweenCore
 {
     public int Version;
-    public TweenService Service;
+    public TweenService? Service;
     public bool Killed = true;
     public bool Started;
     public long CreatedFrame;
 
-    public object Target;
-    public SceneObject Life;
+    public object? Target;
+    public SceneObject? Life;
     public TweenProperty Property;
-    public Transform Transform;
-    public Material Material;
-    public string MaterialProperty;
-    public Func<float> GetFloat;
-    public Action<float> SetFloat;
-    public Func<Vector3> GetVector;
-    public Action<Vector3> SetVector;
-    public Func<Color> GetColor;
-    public Action<Color> SetColor;
+    public Transform? Transform;
+    public Material? Material;
+    public string? MaterialProperty;
+    public Func<float>? GetFloat;
+    public Action<float>? SetFloat;
+    public Func<Vector3>? GetVector;
+    public Action<Vector3>? SetVector;
+    public Func<Color>? GetColor;
+    public Action<Color>? SetColor;
 
     public Vector4 EndValue;
     public Vector4 Start;
@@ -46,10 +46,10 @@ internal sealed class TweenCore
     public Ease Ease;
     public bool IgnoreTimeScale;
 
-    public Action OnStart;
-    public Action OnUpdate;
-    public Action OnStepComplete;
-    public Action OnComplete;
+    public Action? OnStart;
+    public Action? OnUpdate;
+    public Action? OnStepComplete;
+    public Action? OnComplete;
 
     public bool IsEndless => Loops < 0;
 
@@ -86,19 +86,20 @@ internal sealed class TweenCore
         OnStart = OnUpdate = OnStepComplete = OnComplete = null;
     }
 
+    // The property kind says which of the targets below is set.
     public Vector4 Read()
     {
         switch (Property)
         {
-            case TweenProperty.Float: return new Vector4(GetFloat(), 0, 0, 0);
-            case TweenProperty.Vector3: return V(GetVector());
-            case TweenProperty.Color: return GetColor().ToVector4();
-            case TweenProperty.Position: return V(Transform.Position);
-            case TweenProperty.LocalPosition: return V(Transform.LocalPosition);
-            case TweenProperty.Scale: return V(Transform.LocalScale);
-            case TweenProperty.Rotation: return V(Transform.EulerAngles);
-            case TweenProperty.LocalRotation: return V(Transform.LocalEulerAngles);
-            case TweenProperty.MaterialColor: return Material.GetColor(MaterialProperty).ToVector4();
+            case TweenProperty.Float: return new Vector4(GetFloat!(), 0, 0, 0);
+            case TweenProperty.Vector3: return V(GetVector!());
+            case TweenProperty.Color: return GetColor!().ToVector4();
+            case TweenProperty.Position: return V(Transform!.Position);
+            case TweenProperty.LocalPosition: return V(Transform!.LocalPosition);
+            case TweenProperty.Scale: return V(Transform!.LocalScale);
+            case TweenProperty.Rotation: return V(Transform!.EulerAngles);
+            case TweenProperty.LocalRotation: return V(Transform!.LocalEulerAngles);
+            case TweenProperty.MaterialColor: return Material!.GetColor(MaterialProperty!).ToVector4();
             default: return default;
         }
     }
@@ -107,15 +108,15 @@ internal sealed class TweenCore
     {
         switch (Property)
         {
-            case TweenProperty.Float: SetFloat(value.X); break;
-            case TweenProperty.Vector3: SetVector(Masked(GetVector(), value)); break;
-            case TweenProperty.Color: SetColor(Color.FromVector4(value)); break;
-            case TweenProperty.Position: Transform.Position = Masked(Transform.Position, value); break;
-            case TweenProperty.LocalPosition: Transform.LocalPosition = Masked(Transform.LocalPosition, value); break;
-            case TweenProperty.Scale: Transform.LocalScale = Masked(Transform.LocalScale, value); break;
-            case TweenProperty.Rotation: Transform.Rotation = RotationAt(value); break;
-            case TweenProperty.LocalRotation: Transform.LocalRotation = RotationAt(value); break;
-            case TweenProperty.MaterialColor: Material.SetColor(MaterialProperty, Color.FromVector4(value)); break;
+            case TweenProperty.Float: SetFloat!(value.X); break;
+            case TweenProperty.Vector3: SetVector!(Masked(GetVector!(), value)); break;
+            case TweenProperty.Color: SetColor!(Color.FromVector4(value)); break;
+            case TweenProperty.Position: Transform!.Position = Masked(Transform!.Position, value); break;
+            case TweenProperty.LocalPosition: Transform!.LocalPosition = Masked(Transform!.LocalPosition, value); break;
+            case TweenProperty.Scale: Transform!.LocalScale = Masked(Transform!.LocalScale, value); break;
+            case TweenProperty.Rotation: Transform!.Rotation = RotationAt(value); break;
+            case TweenProperty.LocalRotation: Transform!.LocalRotation = RotationAt(value); break;
+            case TweenProperty.MaterialColor: Material!.SetColor(MaterialProperty!, Color.FromVector4(value)); break;
         }
     }
 

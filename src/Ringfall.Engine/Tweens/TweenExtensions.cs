@@ -43,7 +43,7 @@ public static class TweenExtensions
     public static int DoKill(this SceneObject o, bool complete = false) => o.Context.Tweens.Kill(o, complete);
 
     /// <summary>Tweens a colour property of the material (null: the main colour). Keyed by the material.</summary>
-    public static TweenHandle DoColor(this Material m, Color end, float duration, string property = null) =>
+    public static TweenHandle DoColor(this Material m, Color end, float duration, string? property = null) =>
         EngineContext.Current.Tweens.MaterialTween(m, property ?? Material.MainColorProperty, end, duration);
 
     public static int DoKill(this Material m, bool complete = false) => EngineContext.Current.Tweens.Kill(m, complete);

@@ -7,7 +7,7 @@ namespace Ringfall.Engine;
 /// </summary>
 public readonly struct TweenHandle
 {
-    private readonly TweenCore mCore;
+    private readonly TweenCore? mCore;
     private readonly int mVersion;
 
     internal TweenHandle(TweenCore core)
@@ -16,7 +16,7 @@ public readonly struct TweenHandle
         mVersion = core.Version;
     }
 
-    private TweenCore Live => mCore != null && mCore.Version == mVersion && !mCore.Killed ? mCore : null;
+    private TweenCore? Live => mCore != null && mCore.Version == mVersion && !mCore.Killed ? mCore : null;
 
     public bool IsActive => Live != null;
 

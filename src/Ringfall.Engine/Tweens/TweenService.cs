@@ -278,7 +278,7 @@ public sealed class TweenService
         mFree.Push(c);
     }
 
-    private TweenCore Rent(TweenProperty property, float duration, object target, SceneObject life)
+    private TweenCore Rent(TweenProperty property, float duration, object? target, SceneObject? life)
     {
         var c = mFree.Count > 0 ? mFree.Pop() : new TweenCore();
         c.Reset();

@@ -3,7 +3,7 @@ namespace Ringfall.Engine;
 /// <summary>Base of every drawable widget.</summary>
 public abstract class UiElement : Component
 {
-    private RectTransform mRect;
+    private RectTransform? mRect;
 
     public RectTransform Rect => mRect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 

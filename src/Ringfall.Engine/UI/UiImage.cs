@@ -13,7 +13,7 @@ public class UiImage : UiElement
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Name of a picture the program knows (generated or loaded); null draws a flat colour.</summary>
-    public string Sprite { get; set; }
+    public string? Sprite { get; set; }
 
     public bool Filled { get; set; }
 

@@ -8,12 +8,12 @@ public sealed class UiSystem
     private readonly EngineContext mContext;
     private readonly List<UiCanvas> mCanvases = new();
     private readonly List<UiElement> mDrawList = new();
-    private UiButton mPressed;
-    private UiButton mHovered;
+    private UiButton? mPressed;
+    private UiButton? mHovered;
 
     internal UiSystem(EngineContext context) => mContext = context;
 
-    public UiTextInput FocusedInput { get; private set; }
+    public UiTextInput? FocusedInput { get; private set; }
 
     /// <summary>Active widgets in drawing order: canvases by sort order, then depth first; later is on top.</summary>
     public IReadOnlyList<UiElement> DrawList(Vector2 screenSize)
@@ -55,7 +55,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The topmost widget under <paramref name="screenPoint"/> that takes the pointer, or null.</summary>
-    public UiElement HitTest(Vector2 screenPoint)
+    public UiElement? HitTest(Vector2 screenPoint)
     {
         var list = DrawList(mContext.ScreenSize);
         for (var i = list.Count - 1; i >= 0; i--)

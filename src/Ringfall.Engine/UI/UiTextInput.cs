@@ -35,9 +35,9 @@ public sealed class UiTextInput : UiElement
 
     public bool IsFocused { get; internal set; }
 
-    public event Action<string> OnValueChanged;
+    public event Action<string>? OnValueChanged;
 
-    public event Action<string> OnEndEdit;
+    public event Action<string>? OnEndEdit;
 
     public void Type(char c)
     {

@@ -75,6 +75,13 @@ public class Brick : PoolObject, IInteractable<Car>, IInitialize<BrickManager>
         if (mCollected) Tweens.DelayedCall(RespawnDelay, BrickManager.RespawnBrick, ignoreTimeScale: true);
     }
 
+    /// <summary>Makes a spare brick in the pool what its first hand-out and first frame would make of it.</summary>
+    internal void PrepareAsSpare(BrickManager brickManager)
+    {
+        Initialize(brickManager);
+        UpdateColor(FieldColor);
+    }
+
     /// <summary>The colour step, once per scene object before its first frame.</summary>
     protected override void Start() => UpdateColor(FieldColor);
 

@@ -46,6 +46,7 @@ public class BrickManager : MyBehaviour
     {
         base.Initialize(gameManager);
         gameManager.OnLevelLoaded += OnLevelLoaded;
+        gameManager.OnLevelStarted += OnLevelStarted;
         gameManager.OnLevelAborted += _OnLevelAborted;
         gameManager.OnPlatformSizeChanged += OnPlatformSizeChanged;
     }
@@ -54,6 +55,7 @@ public class BrickManager : MyBehaviour
     {
         if (GameManager == null) return;
         GameManager.OnLevelLoaded -= OnLevelLoaded;
+        GameManager.OnLevelStarted -= OnLevelStarted;
         GameManager.OnLevelAborted -= _OnLevelAborted;
         GameManager.OnPlatformSizeChanged -= OnPlatformSizeChanged;
     }
@@ -156,6 +158,13 @@ public class BrickManager : MyBehaviour
         StartBrickCount = 4 * Level.AreaSizes[0];
         CreateStartBricks();
     }
+
+    /// <summary>
+    /// Spare bricks for the bricks a knock-out drops, made once the contestants are in, so steady play hands out
+    /// bricks without building any.
+    /// </summary>
+    private void OnLevelStarted() =>
+        PoolSystem.Prewarm(mBrickTemplate, (int)StartBrickCount, brick => brick.PrepareAsSpare(this));
 
     private void CreateStartBricks()
     {

@@ -3,6 +3,7 @@ namespace Ringfall.Game;
 /// <summary>Raises the touching car's model tier by one; not replaced, stays inactive in the field's list.</summary>
 public class CarUpgradeBrick : Brick
 {
+    private readonly RiseAndFade mFade = new();
     // Shows the template's own material.
     protected override void Start()
     {
@@ -13,6 +14,6 @@ public class CarUpgradeBrick : Brick
         if (!IsOut) return;
         StopTouches();
         car.UpgradeCar();
-        Utilities.MoveYandFade(SceneObject);
+        Utilities.MoveYandFade(SceneObject, mFade);
     }
 }

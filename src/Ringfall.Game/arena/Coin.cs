@@ -8,10 +8,15 @@ public class Coin : PoolObject, IInteractable<Car>, IInitialize<GameManager>
 {
     private const float ReturnDelay = 0.5f;
 
+    private readonly RiseAndFade mFade = new();
+
     public GameManager GameManager;
 
     private Collider mCollider;
     private TweenHandle mReturnCall;
+    private readonly Action mReturnToPool;
+
+    public Coin() => mReturnToPool = () => PoolSystem.DestroyPool(this);
 
     private Collider TouchCollider => mCollider ??= GetComponent<Collider>();
 
@@ -23,14 +28,14 @@ public class Coin : PoolObject, IInteractable<Car>, IInitialize<GameManager>
         if (!TouchCollider.Enabled) return;
         TouchCollider.Enabled = false;
 
-        Utilities.MoveYandFade(SceneObject);
+        Utilities.MoveYandFade(SceneObject, mFade);
         if (car.PlayerController.IsPlayer)
         {
             car.PlayerController.CoinsCollected++;
             SaveManager.Add_Coin(Constants.COLLECTED_COIN_AMOUNT + 2 * SaveManager.CurrentLevel);
         }
         car.PlaySound(GameSounds.Coin);
-        mReturnCall = Tweens.DelayedCall(ReturnDelay, () => PoolSystem.DestroyPool(this), ignoreTimeScale: true);
+        mReturnCall = Tweens.DelayedCall(ReturnDelay, mReturnToPool, ignoreTimeScale: true);
     }
 
     public override void OnInstantiniatePool()

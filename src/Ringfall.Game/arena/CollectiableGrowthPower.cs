@@ -5,6 +5,7 @@ namespace Ringfall.Game;
 /// <summary>A fixed item of some level templates: enlarges the touching car's area for a while.</summary>
 public class CollectiableGrowthPower : Component, IInteractable<Car>
 {
+    private readonly RiseAndFade mFade = new();
     public void Interact(Car car)
     {
         var touch = GetComponent<Collider>();
@@ -14,6 +15,6 @@ public class CollectiableGrowthPower : Component, IInteractable<Car>
             touch.Enabled = false;
         }
         car.ActivateAreaGrowthPower();
-        Utilities.MoveYandFade(SceneObject);
+        Utilities.MoveYandFade(SceneObject, mFade);
     }
 }

@@ -4,7 +4,11 @@ namespace Ringfall.Game;
 public class PoolClass<T>
 {
     private readonly string type;
-    public readonly List<T> pools = new();
+    // Room for the objects of a few knock-outs coming back at once without growing in play.
+    public readonly List<T> pools = new(32);
+
+    /// <summary>Copies made ahead, handed out only when <see cref="pools"/> is empty.</summary>
+    public readonly List<T> spares = new();
 
     public PoolClass(string _type)
     {

@@ -28,15 +28,52 @@ public class PoolObject : Component, IPoolObject
     {
     }
 
+    private ReturnAfterWait mAutoReturn;
+
     protected override void OnEnable()
     {
         if (autoDestroyWithTime) StartRoutine(AutoDestoyPool());
     }
 
-    private IEnumerator AutoDestoyPool()
+    private IEnumerator AutoDestoyPool() => (mAutoReturn ??= new ReturnAfterWait(this)).Restart();
+
+    /// <summary>
+    /// The auto-return routine (wait <see cref="time"/>, then return to the pool) as one object kept per pooled object
+    /// and restarted on each activation, so effects handed out in play make no new routine.
+    /// </summary>
+    private sealed class ReturnAfterWait : IEnumerator
     {
-        yield return new WaitForSeconds(time);
-        PoolSystem.DestroyPool(this);
+        private readonly PoolObject mOwner;
+        private WaitForSeconds mWait;
+        private int mStep;
+
+        public ReturnAfterWait(PoolObject owner) => mOwner = owner;
+
+        public object Current => mStep == 1 ? mWait : null;
+
+        public IEnumerator Restart()
+        {
+            if (mWait == null || mWait.Seconds != mOwner.time) mWait = new WaitForSeconds(mOwner.time);
+            mStep = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (mStep == 0)
+            {
+                mStep = 1;
+                return true;
+            }
+            if (mStep == 1)
+            {
+                mStep = 2;
+                PoolSystem.DestroyPool(mOwner);
+            }
+            return false;
+        }
+
+        public void Reset() => mStep = 0;
     }
 
     protected override void OnDestroy()

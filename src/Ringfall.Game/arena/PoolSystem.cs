@@ -26,6 +26,16 @@ public static class PoolSystem
     {
         var key = template.SceneObject.Name;
         var pool = FindPoolClass(key);
+        if (pool.pools.Count == 0 && pool.spares.Count > 0)
+        {
+            // Where a copy would be made, a spare made at the level's start stands in.
+            var spare = pool.spares[^1];
+            pool.spares.RemoveAt(pool.spares.Count - 1);
+            spare.SceneObject.SetActive(true);
+            ObjectSetValues(spare.SceneObject, position, rotation, parent);
+            spare.OnInstantiniatePool();
+            return (T)spare;
+        }
         if (pool.pools.Count == 0)
         {
             var copy = SceneObject.Instantiate(template);
@@ -41,6 +51,27 @@ public static class PoolSystem
         ObjectSetValues(reused.SceneObject, position, rotation, parent);
         reused.OnInstantiniatePool();
         return (T)reused;
+    }
+
+    /// <summary>
+    /// Makes copies of <paramref name="template"/>, each made ready by <paramref name="prepare"/>, until
+    /// <paramref name="count"/> spares wait inactive; a hand-out that finds no returned object takes a spare instead
+    /// of making a copy, so steady play builds nothing. Returned objects are still handed out first.
+    /// </summary>
+    public static void Prewarm<T>(T template, int count, Action<T> prepare = null) where T : Component, IPoolObject
+    {
+        var key = template.SceneObject.Name;
+        var pool = FindPoolClass(key);
+        while (pool.spares.Count < count)
+        {
+            var copy = SceneObject.Instantiate(template);
+            copy.SceneObject.Name = key;
+            copy.OnInstantiniatePool();
+            prepare?.Invoke(copy);
+            copy.OnDestroyPool();
+            copy.SceneObject.SetActive(false);
+            pool.spares.Add(copy);
+        }
     }
 
     /// <summary>Gives the object back. Each handed-out object is returned once; nothing here checks that.</summary>

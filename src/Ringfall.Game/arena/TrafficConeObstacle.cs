@@ -9,6 +9,9 @@ public class TrafficConeObstacle : PoolObject, IObstacle, IInteractable<Car>
     public const int BrickPenalty = 5;
 
     private bool mAlreadyInteracted;
+    private readonly Action mHide;
+
+    public TrafficConeObstacle() => mHide = () => SceneObject.SetActive(false);
 
     public void Interact(Car car)
     {
@@ -21,7 +24,7 @@ public class TrafficConeObstacle : PoolObject, IObstacle, IInteractable<Car>
         var forward = Vector3.Normalize(car.Transform.Forward);
         var right = Vector3.Normalize(car.Transform.Right);
         Transform.DoMove(Transform.Position + 2f * forward + Vector3.UnitY, 0.5f)
-            .OnComplete(() => SceneObject.SetActive(false));
+            .OnComplete(mHide);
         Transform.DoRotate(359f * right, 0.5f, RotateMode.FastBeyond360);
         Transform.DoScale(0f, 0.3f).SetDelay(0.3f);
     }

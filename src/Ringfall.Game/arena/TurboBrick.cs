@@ -3,6 +3,7 @@ namespace Ringfall.Game;
 /// <summary>Turns the turbo on for the toucher's main car; placed by level templates, never replaced.</summary>
 public class TurboBrick : Brick
 {
+    private readonly RiseAndFade mFade = new();
     // Shows the template's own material.
     protected override void Start()
     {
@@ -13,6 +14,6 @@ public class TurboBrick : Brick
         if (!IsOut) return;
         StopTouches();
         car.PlayerController.Car.SetTurbo(true);
-        Utilities.MoveYandFade(SceneObject);
+        Utilities.MoveYandFade(SceneObject, mFade);
     }
 }

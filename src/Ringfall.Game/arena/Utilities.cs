@@ -76,12 +76,8 @@ public static class Utilities
     }
 
     /// <summary>Rises and grows for 0.5 s, shrinks away in 0.2 s, then deactivates; it does not return pooled objects.</summary>
-    public static void MoveYandFade(SceneObject obj)
-    {
-        obj.DoKill(true);
-        var transform = obj.Transform;
-        transform.DoScale(1.3f, 0.5f);
-        transform.DoMoveY(2f, 0.5f).SetRelative().OnComplete(() =>
-            transform.DoScale(0f, 0.2f).OnComplete(() => obj.SetActive(false)));
-    }
+    public static void MoveYandFade(SceneObject obj) => new RiseAndFade().Play(obj);
+
+    /// <summary>The same, with the steps an object keeps for itself (see <see cref="RiseAndFade"/>).</summary>
+    public static void MoveYandFade(SceneObject obj, RiseAndFade steps) => steps.Play(obj);
 }

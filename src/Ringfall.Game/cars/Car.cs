@@ -44,6 +44,33 @@ public class Car : BaseCar, IInteractable<Car>
 
     internal int mCarGroupIndex;
     internal readonly CarModel[] mCarModelsSelected = new CarModel[MaxTier + 1];
+
+    // Models of the later tiers, built hidden when the level loads so a tier-up in play builds nothing.
+    private readonly CarModel[] mPreparedModels = new CarModel[MaxTier + 1];
+    private readonly int[] mPreparedModelIds = new int[MaxTier + 1];
+
+    // Made once per car, so a knock-out makes no closures.
+    private readonly Action mKnockedOutCall;
+    private readonly Action mFinishFallCall;
+    private readonly Action mFinishDestroyWithBricks;
+    private readonly Action mFinishDestroyWithoutBricks;
+
+    public Car()
+    {
+        mKnockedOutCall = () => PlayerController.DestroyAnimation(this, true);
+        mFinishFallCall = () => PlayerController.DestroyAnimation(this, false);
+        mFinishDestroyWithBricks = () => PlayerController.FinishDestroy(this, true);
+        mFinishDestroyWithoutBricks = () => PlayerController.FinishDestroy(this, false);
+    }
+
+    /// <summary>Plays the knock-out's end once the car has flown off.</summary>
+    internal Action KnockedOutCall => mKnockedOutCall;
+
+    /// <summary>Shrinks away a car that fell off the platform, dropping no bricks.</summary>
+    internal Action FinishFallCall => mFinishFallCall;
+
+    internal Action FinishDestroyCall(bool createBrick) =>
+        createBrick ? mFinishDestroyWithBricks : mFinishDestroyWithoutBricks;
     private GameColors mGameColor;
 
     public CarModel CarModel { get; private set; }
@@ -79,15 +106,14 @@ public class Car : BaseCar, IInteractable<Car>
 
     public IReadOnlyList<Transform> RotatingTires => mRotatingTires;
 
-    public float CurrentAreaSize
+    public float CurrentAreaSize => AreaSizeFor(BrickCount, IsBiggerAreaOfferActive, mIsActiveGrowthPower);
+
+    /// <summary>The area of a car holding <paramref name="bricks"/>, with the bigger-area offer and the growth power.</summary>
+    public static float AreaSizeFor(int bricks, bool biggerArea, bool growthPower)
     {
-        get
-        {
-            var start = Constants.CAR_START_AREA_SIZE +
-                        (IsBiggerAreaOfferActive ? OfferConstants.AreaBiggerSizeEffectedValue : 0f);
-            var area = start + Constants.CAR_AREA_SIZE_PER_BRICK * BrickCount;
-            return area * (mIsActiveGrowthPower ? GrowthPowerFactor : 1f);
-        }
+        var start = Constants.CAR_START_AREA_SIZE + (biggerArea ? OfferConstants.AreaBiggerSizeEffectedValue : 0f);
+        var area = start + Constants.CAR_AREA_SIZE_PER_BRICK * bricks;
+        return area * (growthPower ? GrowthPowerFactor : 1f);
     }
 
     public override void Initialize(GameManager gameManager)
@@ -116,6 +142,30 @@ public class Car : BaseCar, IInteractable<Car>
     }
 
     protected override bool TakesGarageUpgrades => PlayerController != null && PlayerController.IsPlayer;
+
+    /// <summary>Builds, hidden, the model each later tier would build when first reached.</summary>
+    public void PrepareTierModels()
+    {
+        for (var tier = 1; tier <= MaxTier; tier++)
+        {
+            if (mPreparedModels[tier] != null) continue;
+            var id = CarComplete.Instance.GetHighestCarIDByLevelInGroup(tier);
+            var model = CreateModel(id);
+            model.SceneObject.SetActive(false);
+            // Painted now so the tier-up in play finds its paint made; it is painted again then.
+            PaintModel(model, CurrentColor);
+            mPreparedModels[tier] = model;
+            mPreparedModelIds[tier] = id;
+        }
+    }
+
+    private CarModel TakePreparedModel(int tier, int id)
+    {
+        var model = mPreparedModels[tier];
+        if (model == null || mPreparedModelIds[tier] != id || model.SceneObject.IsDestroyed) return null;
+        mPreparedModels[tier] = null;
+        return model;
+    }
 
     private CarModel CreateModel(int id)
     {
@@ -306,9 +356,8 @@ public class Car : BaseCar, IInteractable<Car>
         else
         {
             CurrentID = CarComplete.Instance.GetHighestCarIDByLevelInGroup(tier);
-            CarModel = CreateModel(CurrentID);
+            CarModel = TakePreparedModel(tier, CurrentID) ?? CreateModel(CurrentID);
         }
-
         CarModel.SceneObject.SetActive(true);
         CarModel.Transform.LocalPosition = Vector3.Zero;
         AdoptModel();
@@ -329,12 +378,17 @@ public class Car : BaseCar, IInteractable<Car>
 
     public void UpdateColor(GameColors gameColor)
     {
-        var colors = GameManager.ColorManager;
-        mCarBodyRenderer.Material.SetTexture(Material_Properties.BASE_TEXTURE, colors.GetCarColorTexture(gameColor));
-        CarModel.GetComponent<CarPaint>()?.Follow(mCarBodyRenderer);
+        PaintModel(CarModel, gameColor);
         SetAreaColor(gameColor);
         mGameColor = gameColor;
         CurrentColor = gameColor;
+    }
+
+    private void PaintModel(CarModel model, GameColors gameColor)
+    {
+        var body = model.mCarBodyRenderer;
+        body.Material.SetTexture(Material_Properties.BASE_TEXTURE, GameManager.ColorManager.GetCarColorTexture(gameColor));
+        model.GetComponent<CarPaint>()?.Follow(body);
     }
 
     public void SetAreaColor(GameColors gameColor)

@@ -25,7 +25,8 @@ public class CarEditComplete
     public CarGroups carGroup = CarGroups.Basic;
     public int carGroupIndex;
 
-    /// <summary>Name of the car's picture in the texture library (garage buttons, new-car offer).</summary>
+    /// <summary>Name of the car's pictures in the texture library (garage buttons, new-car offer); one per paint,
+    /// see <see cref="CarPictures"/>.</summary>
     public string renderImage;
 
     /// <summary>Name of the low-poly model the car uses.</summary>

@@ -19,31 +19,39 @@ public static class ContentCheck
         if (problems.Count > 0) throw new ContentException(string.Join(Environment.NewLine, problems));
     }
 
+    /// <summary>The settings, the catalogue and the ad settings, read afresh: a malformed file is refused, never defaulted.</summary>
     public static List<string> CheckSettingsAndCatalogue(EngineContext context)
     {
         var problems = new List<string>();
-        var settingsFile = ResourceFile(context, nameof(GameSettings));
         // A missing settings file falls back to the defaults and the built-in names; an authored one must name rivals.
-        if (File.Exists(settingsFile))
+        var settingsFile = ResourceFile(context, nameof(GameSettings));
+        if (Read<GameSettings>(context, problems) is GameSettings settings)
         {
-            var settings = LoadReportingErrors(context, () => context.Resources.Load<GameSettings>(nameof(GameSettings)), problems);
-            if (problems.Count == 0) problems.AddRange(CheckSettings(settings, settingsFile));
+            problems.AddRange(CheckSettings(settings, settingsFile));
+            GameSettingsRanges.Check(settings, new RangeCheck(settingsFile, problems));
         }
 
+        var catalogueFile = ResourceFile(context, nameof(CarComplete));
         var catalogueProblems = new List<string>();
-        var catalogue = LoadReportingErrors(context, () => CarComplete.Instance, catalogueProblems);
-        if (catalogueProblems.Count == 0) catalogueProblems.AddRange(CheckCatalogue(catalogue, ResourceFile(context, nameof(CarComplete))));
+        var catalogue = Read<CarComplete>(context, catalogueProblems);
+        if (catalogueProblems.Count == 0)
+        {
+            catalogue ??= new CarComplete();
+            catalogueProblems.AddRange(CheckCatalogue(catalogue, catalogueFile));
+            CarCatalogueRanges.Check(catalogue, new RangeCheck(catalogueFile, catalogueProblems));
+        }
         problems.AddRange(catalogueProblems);
+
+        if (Read<MoAdsSetting>(context, problems) is MoAdsSetting ads)
+            MoAdsSettingRanges.Check(ads, new RangeCheck(ResourceFile(context, nameof(MoAdsSetting)), problems));
         return problems;
     }
 
-    // The loader falls back to defaults on a malformed file and logs why; that reason is the clearer message.
-    private static T LoadReportingErrors<T>(EngineContext context, Func<T> load, List<string> problems)
+    private static T Read<T>(EngineContext context, List<string> problems) where T : class
     {
-        var errorsBefore = context.Log.Errors.Count;
-        var asset = load();
-        for (var i = errorsBefore; i < context.Log.Errors.Count; i++) problems.Add(context.Log.Errors[i]);
-        return asset;
+        if (context.Resources.TryRead<T>(typeof(T).Name, out var asset, out var problem)) return asset;
+        problems.Add(problem + ".");
+        return null;
     }
 
     public static List<string> CheckSettings(GameSettings settings, string file)

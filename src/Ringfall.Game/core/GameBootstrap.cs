@@ -3,9 +3,9 @@ using Ringfall.Engine;
 namespace Ringfall.Game;
 
 /// <summary>
-/// Registers the game's scenes (splash 0, game 1) on a context; the program then loads scene 0. Broken settings or
-/// catalogue content is refused here with a <see cref="ContentException"/>; broken levels when the game scene is
-/// built. The program reports the message and exits.
+/// Registers the game's scenes (splash 0, game 1) on a context; the program then loads scene 0. Broken settings,
+/// catalogue or level files are refused here with a <see cref="ContentException"/>; levels that do not fit the
+/// catalogue when the game scene is built. The program reports the message and exits.
 /// </summary>
 public static class GameBootstrap
 {
@@ -22,6 +22,8 @@ public static class GameBootstrap
             UtilitiesVector.Seed(unchecked(seed * 31 + 2));
         }
         ContentCheck.ThrowIfAny(ContentCheck.CheckSettingsAndCatalogue(context));
+        // Levels are built after the splash; a broken one is refused now, before a window shows.
+        ContentCheck.ThrowIfAny(LevelTemplates.CheckFiles(context));
         context.Scenes.Register(SplashScene, BuildSplash);
         context.Scenes.Register(GameScene, GameSceneBuilder.Build);
     }

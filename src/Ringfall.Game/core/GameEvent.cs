@@ -3,78 +3,98 @@ namespace Ringfall.Game;
 /// <summary>
 /// Subscriber list of one hub event without payload. Handlers run in subscription order; the same handler may be
 /// subscribed more than once and runs once per subscription; an unsubscribe removes the most recent one. A raise
-/// walks the list as it was when the raise began (the list is copied on change, never on raise).
+/// walks the list as it was when the raise began.
 /// </summary>
 public sealed class GameEvent
 {
-    private Action[] mHandlers = Array.Empty<Action>();
+    private readonly EventHandlers<Action> mHandlers = new();
 
-    public int Count => mHandlers.Length;
+    public int Count => mHandlers.Count;
 
-    public void Subscribe(Action handler)
-    {
-        if (handler == null) return;
-        mHandlers = EventLists.Append(mHandlers, handler);
-    }
+    public void Subscribe(Action handler) => mHandlers.Add(handler);
 
-    public void Unsubscribe(Action handler)
-    {
-        if (handler == null) return;
-        var index = Array.LastIndexOf(mHandlers, handler);
-        if (index < 0) return;
-        mHandlers = EventLists.RemoveAt(mHandlers, index);
-    }
+    public void Unsubscribe(Action handler) => mHandlers.Remove(handler);
 
     public void Raise()
     {
-        var handlers = mHandlers;
-        for (var i = 0; i < handlers.Length; i++) handlers[i]();
+        var handlers = mHandlers.BeginRaise(out var count);
+        try
+        {
+            for (var i = 0; i < count; i++) handlers[i]();
+        }
+        finally
+        {
+            mHandlers.EndRaise(handlers, count);
+        }
     }
 }
 
 /// <summary>Subscriber list of one hub event with a payload; same rules as <see cref="GameEvent"/>.</summary>
 public sealed class GameEvent<T>
 {
-    private Action<T>[] mHandlers = Array.Empty<Action<T>>();
+    private readonly EventHandlers<Action<T>> mHandlers = new();
 
-    public int Count => mHandlers.Length;
+    public int Count => mHandlers.Count;
 
-    public void Subscribe(Action<T> handler)
-    {
-        if (handler == null) return;
-        mHandlers = EventLists.Append(mHandlers, handler);
-    }
+    public void Subscribe(Action<T> handler) => mHandlers.Add(handler);
 
-    public void Unsubscribe(Action<T> handler)
-    {
-        if (handler == null) return;
-        var index = Array.LastIndexOf(mHandlers, handler);
-        if (index < 0) return;
-        mHandlers = EventLists.RemoveAt(mHandlers, index);
-    }
+    public void Unsubscribe(Action<T> handler) => mHandlers.Remove(handler);
 
     public void Raise(T value)
     {
-        var handlers = mHandlers;
-        for (var i = 0; i < handlers.Length; i++) handlers[i](value);
+        var handlers = mHandlers.BeginRaise(out var count);
+        try
+        {
+            for (var i = 0; i < count; i++) handlers[i](value);
+        }
+        finally
+        {
+            mHandlers.EndRaise(handlers, count);
+        }
     }
 }
 
-internal static class EventLists
+/// <summary>
+/// The handlers of one event, changed in place. A raise walks a copy taken into a kept buffer, so handlers may
+/// subscribe and unsubscribe during it, and steady play (rivals changing state all the time) allocates nothing.
+/// </summary>
+internal sealed class EventHandlers<TD> where TD : Delegate
 {
-    public static TD[] Append<TD>(TD[] handlers, TD handler)
+    private const int StartCapacity = 4;
+
+    // Sized for the usual handful of handlers up front: the first subscription or raise in play then makes nothing.
+    private readonly List<TD> mList = new(StartCapacity);
+    private readonly Stack<TD[]> mSpare = new(StartCapacity);
+
+    public EventHandlers() => mSpare.Push(new TD[StartCapacity]);
+
+    public int Count => mList.Count;
+
+    public void Add(TD handler)
     {
-        var next = new TD[handlers.Length + 1];
-        Array.Copy(handlers, next, handlers.Length);
-        next[^1] = handler;
-        return next;
+        if (handler != null) mList.Add(handler);
     }
 
-    public static TD[] RemoveAt<TD>(TD[] handlers, int index)
+    public void Remove(TD handler)
     {
-        var next = new TD[handlers.Length - 1];
-        Array.Copy(handlers, 0, next, 0, index);
-        Array.Copy(handlers, index + 1, next, index, handlers.Length - index - 1);
-        return next;
+        if (handler == null) return;
+        var index = mList.LastIndexOf(handler);
+        if (index >= 0) mList.RemoveAt(index);
+    }
+
+    /// <summary>A copy of the handlers as they are now; nested raises each get their own.</summary>
+    public TD[] BeginRaise(out int count)
+    {
+        count = mList.Count;
+        var buffer = mSpare.Count > 0 ? mSpare.Pop() : null;
+        if (buffer == null || buffer.Length < count) buffer = new TD[Math.Max(count, StartCapacity)];
+        mList.CopyTo(buffer);
+        return buffer;
+    }
+
+    public void EndRaise(TD[] buffer, int count)
+    {
+        Array.Clear(buffer, 0, count);
+        mSpare.Push(buffer);
     }
 }

@@ -13,6 +13,7 @@ public static class DrivingContent
     {
         PresentationContent.Install(scene);
         new CarModelFactory(scene.ColorManager.CarMaterial).AttachModels(CarComplete.Instance);
+        CarPictures.Install(scene.Context.Textures, CarComplete.Instance, scene.ColorManager);
         LevelTemplates.Install(scene, PlayerTemplates.CreateSplitCarTemplate());
 
         SceneObject.Create(nameof(TouchSystem)).AddComponent<TouchSystem>();

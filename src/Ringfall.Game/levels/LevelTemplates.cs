@@ -19,10 +19,7 @@ public static class LevelTemplates
     public static void Install(GameSceneBuild scene, Car splitCarTemplate)
     {
         var problems = new List<string>();
-        var folder = Path.Combine(scene.Context.Resources.ContentRoot, LevelsFolder);
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : Array.Empty<string>();
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var path in files)
+        foreach (var path in AuthoredFiles(scene.Context))
         {
             var file = Path.Combine(ResourceLoader.ContentFolder, LevelsFolder, Path.GetFileName(path));
             var name = Path.GetFileNameWithoutExtension(path);
@@ -34,6 +31,27 @@ public static class LevelTemplates
             if (levelProblems.Count == 0) scene.LevelManager.LevelDatas.Add(CreateTemplate(name, level, splitCarTemplate));
         }
         ContentCheck.ThrowIfAny(problems);
+    }
+
+    /// <summary>Every level file on its own (readable, numbers in range, spawns, items), before anything is built.</summary>
+    public static List<string> CheckFiles(EngineContext context)
+    {
+        var problems = new List<string>();
+        foreach (var path in AuthoredFiles(context))
+        {
+            var file = Path.Combine(ResourceLoader.ContentFolder, LevelsFolder, Path.GetFileName(path));
+            var level = Read(path, file, problems);
+            if (level != null) problems.AddRange(Check(level, file));
+        }
+        return problems;
+    }
+
+    private static string[] AuthoredFiles(EngineContext context)
+    {
+        var folder = Path.Combine(context.Resources.ContentRoot, LevelsFolder);
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : Array.Empty<string>();
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
     }
 
     private static LevelDescription Read(string path, string file, List<string> problems)
@@ -60,6 +78,7 @@ public static class LevelTemplates
     public static List<string> Check(LevelDescription level, string file)
     {
         var problems = new List<string>();
+        LevelRanges.Check(level, new RangeCheck(file, problems));
         var spawns = level.RivalSpawns?.Count ?? 0;
         if (spawns < level.CarCount)
             problems.Add($"{file}: {spawns} RivalSpawns for CarCount {level.CarCount}; each rival needs a spawn position.");
@@ -93,6 +112,7 @@ public static class LevelTemplates
                 data.RivalSpawnPositions.Add(new Vector3(spot.X, 0f, spot.Z));
 
             ArenaTemplates.BuildPlatform(root);
+            WorldBackdrop.Build(root);
             data.Player = PlayerTemplates.BuildPlayer(root, splitCarTemplate);
             foreach (var item in level.Items ?? new List<LevelDescription.FixedItem>())
             {

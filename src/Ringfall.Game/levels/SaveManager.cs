@@ -82,9 +82,17 @@ public static class SaveManager
         set => Store.SetString(SAVE_IDS.PLAYER_NAME, value);
     }
 
+    /// <summary>Whether the player ever saved a name (the default stands in until then).</summary>
+    public static bool Has_Player_Name => Store.HasKey(SAVE_IDS.PLAYER_NAME);
+
     public static bool Is_First_Play => Store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0;
 
-    internal static string CarKey(int id) => SAVE_IDS.AVAIBLE_CAR + id.ToString(CultureInfo.InvariantCulture);
+    // Read on every tier-up in play; the keys of the catalogue's first cars are made once.
+    private static readonly string[] sCarKeys = Enumerable.Range(0, 64).Select(MakeCarKey).ToArray();
+
+    internal static string CarKey(int id) => id >= 0 && id < sCarKeys.Length ? sCarKeys[id] : MakeCarKey(id);
+
+    private static string MakeCarKey(int id) => SAVE_IDS.AVAIBLE_CAR + id.ToString(CultureInfo.InvariantCulture);
 
     internal static string UpgradeKey(CarUpgradeType type) => SAVE_IDS.CAR_UPGRADES + "id" + type;
 

@@ -25,6 +25,8 @@ public class Player : PlayerController
         // The colour comes first so the recolouring inside UpdateCar already uses it.
         Car.CurrentColor = SaveManager.Current_Car_Color;
         UpdateCar(Car, CarComplete.Instance.GetHighestCarIDByLevelInGroup(0));
+        Car.PrepareTierModels();
+        NumberTexts.PrepareAreaTexts();
         Car.Transform.LocalPosition = Vector3.Zero;
         UpdatePlayerTextName();
     }

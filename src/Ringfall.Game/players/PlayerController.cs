@@ -22,6 +22,9 @@ public class PlayerController : MyBehaviour
     protected Camera mMainCamera;
     private readonly GameEvent mOnPlayerDead = new();
     public List<int> SplitCarValues = new();
+    private string mAreaText;
+    private SizeSign mSizeSign;
+    private Color mPointColor = Color.White;
 
     public new string Name { get; set; }
 
@@ -105,10 +108,15 @@ public class PlayerController : MyBehaviour
 
     protected void UpdatePlayerTextName() => SetUpNames(SaveManager.PLAYER_NAME);
 
-    public void UpdateAIPlayerTextName()
+    /// <summary>A random name from the settings, one not in <paramref name="taken"/> (upper case) while the list has one.</summary>
+    public void UpdateAIPlayerTextName(ICollection<string> taken = null)
     {
         var names = GameSettings.Instance.AI_PLAYER_NAMES;
-        SetUpNames(names[Context.Random.Range(0, names.Count)]);
+        var free = new List<string>(names.Count);
+        foreach (var name in names)
+            if (taken == null || !taken.Contains(name.ToUpperInvariant())) free.Add(name);
+        var pool = free.Count > 0 ? free : names;
+        SetUpNames(pool[Context.Random.Range(0, pool.Count)]);
     }
 
     private void SetUpNames(string name)
@@ -116,14 +124,39 @@ public class PlayerController : MyBehaviour
         Name = name.ToUpperInvariant();
         mNameText.Text = Name;
         mNameText.Transform.SetParent(Car.Transform, true);
-        mPointText.Text = AreaText();
+        if (mSizeSign == SizeSign.None) mPointColor = mPointText.Color;
+        mAreaText = AreaText();
+        ShowPointText();
         mPointText.Transform.SetParent(Car.Transform, true);
     }
 
-    public void UpdatePlayerAreaSize() => mPointText.Text = AreaText();
+    public void UpdatePlayerAreaSize()
+    {
+        mAreaText = AreaText();
+        ShowPointText();
+    }
 
-    // Seven significant digits, as floats were shown by default on the original platform: 24.7, not 24.699999.
-    private string AreaText() => Car.CurrentAreaSize.ToString("G7", CultureInfo.InvariantCulture);
+    /// <summary>Marks the size label with how this contestant compares with the human player; texts change only with the sign or the size.</summary>
+    public void ShowSizeSign(SizeSign sign)
+    {
+        if (sign == mSizeSign) return;
+        mSizeSign = sign;
+        ShowPointText();
+    }
+
+    private void ShowPointText()
+    {
+        mAreaText ??= AreaText();
+        mPointText.Text = mSizeSign == SizeSign.None ? mAreaText : mAreaText + SizeSigns.Suffix(mSizeSign);
+        mPointText.Color = mSizeSign switch
+        {
+            SizeSign.Bigger => SizeSigns.BiggerColor,
+            SizeSign.Smaller => SizeSigns.SmallerColor,
+            _ => mPointColor,
+        };
+    }
+
+    private string AreaText() => NumberTexts.Area(Car.CurrentAreaSize);
 
     public void UpdateNameTextRotationForCamera()
     {
@@ -147,7 +180,7 @@ public class PlayerController : MyBehaviour
             : new CarLoss(collided.PlayerController.Name, collided.CurrentAreaSize, car.CurrentAreaSize, collided.PlayerController.IsPlayer, Time.Time);
         if (collided == null)
         {
-            car.Transform.DoMoveY(-15f, 1f).SetRelative().OnComplete(() => DestroyAnimation(car, false));
+            car.Transform.DoMoveY(-15f, 1f).SetRelative().OnComplete(car.FinishFallCall);
         }
         else
         {
@@ -160,7 +193,7 @@ public class PlayerController : MyBehaviour
             body.Mass = 0.5f;
             body.AngularVelocity = Vector3.UnitX * 900f;
             body.Velocity = collided.Transform.Forward * 20f + Vector3.UnitY * 8f;
-            Tweens.DelayedCall(KnockOutDelay, () => DestroyAnimation(car, true));
+            Tweens.DelayedCall(KnockOutDelay, car.KnockedOutCall);
         }
         car.IsDestroyed = true;
         car.PlaySound(GameSounds.CarLost);
@@ -168,10 +201,10 @@ public class PlayerController : MyBehaviour
 
     public void DestroyAnimation(Car car, bool createBrick)
     {
-        car.Transform.DoScale(Vector3.Zero, 0.3f).SetDelay(0.1f).OnComplete(() => FinishDestroy(car, createBrick));
+        car.Transform.DoScale(Vector3.Zero, 0.3f).SetDelay(0.1f).OnComplete(car.FinishDestroyCall(createBrick));
     }
 
-    private void FinishDestroy(Car car, bool createBrick)
+    internal void FinishDestroy(Car car, bool createBrick)
     {
         GameManager.VFXManager.PlayCar_Explosion_VFX(car.Transform.Position + Vector3.UnitY);
         if (createBrick)

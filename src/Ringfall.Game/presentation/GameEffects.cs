@@ -164,6 +164,22 @@ public static class GameEffects
         ],
     };
 
+    /// <summary>Where a falling piece meets the sea: a white spout and spreading ripples.</summary>
+    public static readonly EffectStyle Splash = new()
+    {
+        Name = "Splash",
+        Bursts =
+        [
+            new ParticleSpawn
+            {
+                Count = 26, MinUp = 0.7f, Radius = 0.4f, Outward = new(1.5f, 4f), Upward = new(5f, 9f), ScaleUpward = true,
+                Life = new(0.6f, 1.0f), Size = new(0.5f, 0.9f), EndSize = 0.2f, Gravity = 14f, Drag = 0.6f,
+                StartColor = Color.White, EndColor = Lighter,
+            },
+        ],
+        Shapes = [Rings(EffectColor.Own(whiten: 0.6f, alpha: 0.8f))],
+    };
+
     private static EffectShape Rings(EffectColor color) => new()
     {
         Mesh = MeshKind.Ring,

@@ -55,6 +55,7 @@ public static class PresentationContent
         var stripes = new[] { Color.White, Color.White, new Color(0.15f, 0.15f, 0.18f), Color.White };
         for (var i = 0; i < teams.Length; i++)
             context.Textures.Register(CarTextureNames[i], new TextureDesign(teams[i], stripes[i], TexturePattern.Racing));
+        WorldBackdrop.RegisterTextures(context.Textures);
 
         if (colors != null)
         {

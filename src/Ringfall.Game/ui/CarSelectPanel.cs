@@ -78,6 +78,8 @@ public class CarSelectPanel : UIPanel
             {
                 Garage.ChangeColor((GameColors)index);
                 MoveColorPointer(index);
+                // The thumbnails wear the paint too.
+                mCarTabPanel.UpdatePanel();
             }, GameManager);
         }
     }

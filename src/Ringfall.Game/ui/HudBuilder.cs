@@ -9,9 +9,13 @@ public static class HudBuilder
 {
     public static readonly Vector2 RankRowSize = new(460, 68);
 
-    // The right-hand column of actions (turbo over split or combine): wide enough that "COMBINE" keeps the size of the others.
-    private static readonly Vector2 ActionButtonSize = new(380, 130);
-    private const float ActionFontSize = 46;
+    // The right-hand column of actions (turbo over split or combine), kept small and low in the corner so the arena
+    // and the cars driving there stay in view; wide enough that "COMBINE" keeps the size of the others.
+    private static readonly Vector2 ActionButtonSize = new(270, 88);
+    private const float ActionFontSize = 32;
+    private const float ActionMargin = 24;
+    private static readonly Vector2 LowerActionPosition = new(-ActionMargin, -ActionMargin);
+    private static readonly Vector2 UpperActionPosition = new(-ActionMargin, -ActionMargin - ActionButtonSize.Y - 14);
 
     private const float TimerSize = 130;
     private const float TimerLeft = 185;
@@ -34,8 +38,8 @@ public static class HudBuilder
 
         hud.PlayerRankMenu = BuildRanking(root);
 
-        hud.mSplitPlayerCarsButton = Button(root, "SplitButton", BottomRight, new Vector2(-40, -40), ActionButtonSize, Sky, "icon_split", "SPLIT", ActionFontSize);
-        hud.mCombinePlayerCarsButton = Button(root, "CombineButton", BottomRight, new Vector2(-40, -40), ActionButtonSize, Sun, "icon_combine", "COMBINE",
+        hud.mSplitPlayerCarsButton = Button(root, "SplitButton", BottomRight, LowerActionPosition, ActionButtonSize, Sky, "icon_split", "SPLIT", ActionFontSize);
+        hud.mCombinePlayerCarsButton = Button(root, "CombineButton", BottomRight, LowerActionPosition, ActionButtonSize, Sun, "icon_combine", "COMBINE",
             ActionFontSize);
 
         var swipe = Image(root, "SwipeTutorial", BottomCenter, new Vector2(0, -60), new Vector2(900, 120), Pill, null, 60).SceneObject;
@@ -116,11 +120,11 @@ public static class HudBuilder
     {
         var root = FullScreen(canvas, "BoosterPanel");
         var panel = root.AddComponent<BoosterPanel>();
-        var turbo = Button<BoostButton>(root, "TurboBoostButton", BottomRight, new Vector2(-40, -200), ActionButtonSize, Grape,
+        var turbo = Button<BoostButton>(root, "TurboBoostButton", BottomRight, UpperActionPosition, ActionButtonSize, Grape,
             "icon_turbo", "TURBO", ActionFontSize);
         // The badge says the turbo costs an advertisement; it sits on the corner, clear of the caption.
-        var badge = Image(turbo.SceneObject, "AdBadge", TopRight, new Vector2(18, -18), new Vector2(64, 64), Ink, "circle").SceneObject;
-        Icon(badge, "icon_ad", Center, Vector2.Zero, 38, Color.White);
+        var badge = Image(turbo.SceneObject, "AdBadge", TopRight, new Vector2(14, -14), new Vector2(46, 46), Ink, "circle").SceneObject;
+        Icon(badge, "icon_ad", Center, Vector2.Zero, 28, Color.White);
         turbo.PurchaseType = PurchaseType.Rewarded;
         panel.TurboBoostButton = turbo;
         return panel;

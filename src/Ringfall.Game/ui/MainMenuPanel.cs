@@ -57,7 +57,12 @@ public class MainMenuPanel : UIPanel
         if (last != null) LastRunCard.Show(last, SaveManager.CurrentLevel);
     }
 
-    private void ShowPlayerName() => mNameHolderText.Text = SaveManager.PLAYER_NAME.ToUpperInvariant();
+    private void ShowPlayerName()
+    {
+        mNameHolderText.Text = SaveManager.PLAYER_NAME.ToUpperInvariant();
+        // A name the player typed before is theirs: it comes back as typed text, not as the grey hint.
+        if (SaveManager.Has_Player_Name) mNameAreaValueText.Text = SaveManager.PLAYER_NAME;
+    }
 
     private void ShowCoinCount() => mCoinCountText.Text = SaveManager.Coin_Count.ToString(CultureInfo.InvariantCulture);
 }

@@ -34,7 +34,7 @@ public class PlayerRankIndexer : MyBehaviour
         }
         if (mShownRank != rank)
         {
-            mPlayerRankText.Text = rank.ToString(CultureInfo.InvariantCulture);
+            mPlayerRankText.Text = NumberTexts.Whole(rank);
             if (CrownIcon != null) CrownIcon.SetActive(rank == 1);
             mShownRank = rank;
         }
@@ -45,7 +45,7 @@ public class PlayerRankIndexer : MyBehaviour
         }
         if (!mShownPoint.Equals(point))
         {
-            mPlayerSizeText.Text = point.ToString("G7", CultureInfo.InvariantCulture);
+            mPlayerSizeText.Text = NumberTexts.Area(point);
             mShownPoint = point;
         }
     }

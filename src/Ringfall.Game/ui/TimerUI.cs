@@ -16,6 +16,6 @@ public class TimerUI : Component
         // Called every frame with the same whole second most of the time; make the text only when it changes.
         if (time.Equals(mShownTime) && TimerText.Text.Length > 0) return;
         mShownTime = time;
-        TimerText.Text = time.ToString(CultureInfo.InvariantCulture);
+        TimerText.Text = NumberTexts.Seconds(time);
     }
 }

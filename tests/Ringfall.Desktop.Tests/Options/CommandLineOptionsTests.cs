@@ -114,4 +114,13 @@ public class CommandLineOptionsTests
         foreach (var option in new[] { "--level", "--seed", "--data-dir", "--frames", "--seconds", "--screenshot", "--autoplay", "--headless", "--windowed", "--uncapped", "--stats", "--record", "--replay" })
             Assert.Contains(option, output);
     }
+
+    [Fact]
+    public void Help_gives_the_data_folder_order_of_the_readme()
+    {
+        var (_, output, _) = Parse("--help");
+
+        var oneLine = System.Text.RegularExpressions.Regex.Replace(output, @"\s+", " ");
+        Assert.Contains("$RINGFALL_DATA_DIR, else $XDG_DATA_HOME/ringfall, else ~/.local/share/ringfall", oneLine);
+    }
 }

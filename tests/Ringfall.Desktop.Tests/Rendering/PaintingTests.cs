@@ -51,6 +51,27 @@ public class PaintingTests
         Assert.False(IconPainter.Knows(null));
     }
 
+    [Fact]
+    public void The_icon_written_for_a_download_is_the_painted_one_as_a_png()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("sub/ringfall.png");
+
+        Assert.Equal(0, Program.Main(new[] { "--write-icon", path }));
+
+        var picture = PngPicture.Load(path);
+        var painted = AppIcon.Paint();
+        Assert.Equal((AppIcon.Size, AppIcon.Size), (picture.Width, picture.Height));
+        foreach (var (x, y) in new[] { (128, 128), (128, 30), (40, 128), (200, 200) })
+        {
+            var expected = painted.GetPixel(x, y);
+            var (r, g, b) = picture[x, y];
+            Assert.InRange(r - expected.R * 255f, -1f, 1f);
+            Assert.InRange(g - expected.G * 255f, -1f, 1f);
+            Assert.InRange(b - expected.B * 255f, -1f, 1f);
+        }
+    }
+
     [Theory]
     [InlineData(TexturePattern.Flat, 0.5f, 0.5f, false)]
     [InlineData(TexturePattern.Racing, 0.5f, 0.5f, false)]

@@ -92,4 +92,21 @@ public class SmokeTests
 
     private static Dictionary<string, string> Snapshot(string folder) =>
         Directory.GetFiles(folder).ToDictionary(Path.GetFileName, f => Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))));
+
+    [Fact]
+    public void Content_with_a_number_out_of_range_is_refused_in_one_line_with_exit_code_3()
+    {
+        using var folder = new TempFolder();
+        var program = ProgramRunner.CopyProgram(folder.File("program"));
+        var level = Path.Combine(folder.Path, "program", "content", "levels", "level01.json");
+        File.WriteAllText(level, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(level), "\"HasCoinCount\": *[0-9]+", "\"HasCoinCount\": 100000"));
+
+        var (exitCode, output) = ProgramRunner.RunProgram(program, Patience, new Dictionary<string, string>(),
+            "--headless", "--level", "1", "--frames", "60", "--data-dir", folder.File("data"));
+
+        Assert.Equal(3, exitCode);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("level01.json: HasCoinCount = 100000", line);
+        Assert.Contains("allowed range 0 to 100", line);
+    }
 }

@@ -210,6 +210,7 @@ public class OfferTests : IDisposable
         Assert.True(IsOpen(OfferTypes.NewCar));
         Assert.Equal(car.carId, offer.LevelCar);
         Assert.Equal(new[] { true, true, false, false }, offer.Stars.Select(s => s.ActiveSelf));
+        Assert.Equal(CarPictures.Name(car, SaveManager.Current_Car_Color), offer.CarSprite.Sprite);
         Assert.Equal(UIPanelsType.HUD, Hub.UIManager.CurrentUIPanel);
 
         if (claim) Claim(OfferTypes.NewCar);

@@ -45,6 +45,29 @@ public class ShrinkingPlatformTests
     }
 
     [Fact]
+    public void A_dropped_ring_breaks_into_pieces_between_the_two_sizes_that_fall_past_the_outline_into_the_sea()
+    {
+        using var level = new PlatformLevel(40, 30, 20);
+        var ring = level.Ground.mFallingRing;
+        var surfaceY = level.Surface.Position.Y;
+        level.World.RunUntil(13.05f);
+
+        Assert.True(ring.IsFalling);
+        Assert.False(level.Ground.mOutlineGround.Visible);
+        var pieces = ring.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.InRange(new Vector2(p.Transform.Position.X, p.Transform.Position.Z).Length(), 30f, 41f));
+
+        level.World.RunUntil(14.5f);
+        Assert.All(pieces.Where(p => p.SceneObject.ActiveSelf), p => Assert.True(p.Transform.Position.Y < surfaceY - 15f));
+        Assert.True(level.Ground.mOutlineGround.Visible);
+
+        level.World.RunUntil(16.5f);
+        Assert.False(ring.IsFalling);
+        Assert.All(pieces, p => Assert.False(p.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void One_stage_flashes_at_once_shows_the_timer_at_3_falls_at_13_and_sets_up_the_next_at_14()
     {
         using var level = new PlatformLevel(40, 30, 20);
@@ -98,6 +121,27 @@ public class ShrinkingPlatformTests
         Assert.Equal(2, level.Falls);
         Assert.Equal(2, level.World.Timer.Shown);
         Assert.Equal(new[] { 30f, 20f }, level.Announced);
+    }
+
+    [Fact]
+    public void The_falling_ring_never_turns_pale_while_it_flashes_and_a_band_marks_the_edge_that_stays()
+    {
+        using var level = new PlatformLevel(40, 30, 20);
+        var seen = new HashSet<Color>();
+
+        for (var t = 0.05f; t < 12.9f; t += 0.05f)
+        {
+            level.World.RunUntil(t);
+            var c = level.OutlineColor;
+            seen.Add(c);
+            // Pale means every channel high; the warning colours keep blue low and red high throughout.
+            Assert.True(c.B <= 0.15f && c.R >= 0.7f, $"ring colour {c} at {t:0.00} s");
+        }
+
+        Assert.True(seen.Count > 10);
+        Assert.Equal(new Vector3(2.25f * 30.6f, 1, 2.25f * 30.6f), level.Ground.mEdgeBand.Transform.LocalScale);
+        level.World.RunUntil(14.1f);
+        Assert.Equal(new Vector3(2.25f * 20.6f, 1, 2.25f * 20.6f), level.Ground.mEdgeBand.Transform.LocalScale);
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public class LaunchAndContentTests
         var level = new LevelDescription
         {
             CarCount = 2,
+            AreaSizes = new List<int> { 40 },
             RivalSpawns = new List<LevelDescription.Spot> { new() },
             Items = new List<LevelDescription.FixedItem> { new() { Kind = "Rocket" } },
         };

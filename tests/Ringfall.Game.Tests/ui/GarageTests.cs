@@ -352,19 +352,52 @@ public class GarageTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_thumbnail_is_a_black_silhouette_under_the_unknown_mark_until_the_car_is_bought()
+    public void A_locked_thumbnail_is_its_model_darkened_under_the_unknown_mark_until_the_car_is_bought()
     {
         Browse(price: 10);
         var thumbnail = Panel.mCarTabPanel.CarSelectorButtons.Single(b => b.Id == 3);
         Assert.True(thumbnail.IsLocked);
         Assert.True(thumbnail.UnknownImage.SceneObject.ActiveSelf);
-        Assert.Equal(Color.Black, thumbnail.CarImage.Color);
+        Assert.Equal(CarSelectorButton.LockedTint, thumbnail.CarImage.Color);
+        Assert.Equal(CarPictures.Name(mWorld.Cars[3], SaveManager.Current_Car_Color), thumbnail.CarImage.Sprite);
 
         GameWorld.Click(Panel.mCarBuyButton);
 
         Assert.False(thumbnail.IsLocked);
         Assert.False(thumbnail.UnknownImage.SceneObject.ActiveSelf);
         Assert.Equal(Color.White, thumbnail.CarImage.Color);
+        Assert.False(thumbnail.PriceBadge.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_thumbnail_pictures_its_own_model_in_the_chosen_paint()
+    {
+        mWorld.OpenGarage();
+        var thumbnails = Panel.mCarTabPanel.CarSelectorButtons;
+
+        GameWorld.Click(Panel.mColorButtons[(int)GameColors.Green]);
+
+        Assert.Equal(mWorld.Cars.Count, thumbnails.Select(t => t.CarImage.Sprite).Distinct().Count());
+        foreach (var thumbnail in thumbnails)
+        {
+            Assert.True(mWorld.Context.Textures.TryGetPicture(thumbnail.CarImage.Sprite, out var picture), thumbnail.CarImage.Sprite);
+            Assert.Same(mWorld.Cars[thumbnail.Id].carObject, picture.Template);
+            var body = mWorld.Hub.ColorManager.CarMaterial;
+            Assert.Equal(mWorld.Hub.ColorManager.GetCarColorTexture(GameColors.Green), picture.Dress(body).MainTexture);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "PriceBadge")]
+    [InlineData(true, "AdBadge")]
+    public void A_locked_coin_car_wears_its_price_badge_and_an_advertisement_car_the_ad_badge(bool rewarded, string badge)
+    {
+        Browse(rewarded: rewarded, price: 850);
+        var thumbnail = Panel.mCarTabPanel.CarSelectorButtons.Single(b => b.Id == 3);
+
+        Assert.Equal(badge == "PriceBadge", thumbnail.PriceBadge.ActiveSelf);
+        Assert.Equal(badge == "AdBadge", thumbnail.AdBadge.ActiveSelf);
+        Assert.Equal("850", thumbnail.PriceText.Text);
     }
 
     [Fact]

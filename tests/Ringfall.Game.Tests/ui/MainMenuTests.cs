@@ -32,6 +32,25 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void After_a_restart_the_saved_name_shows_in_the_field_as_entered_text_and_stays_saved()
+    {
+        using var restarted = new MenuWorld(() => SaveManager.PLAYER_NAME = "Zoe K");
+        var field = restarted.MainMenu.mNameAreaValueText;
+
+        Assert.Equal("Zoe K", field.Text);
+        Assert.False(restarted.MainMenu.mNameHolderText.SceneObject.ActiveSelf);
+        Assert.Equal("Zoe K", SaveManager.PLAYER_NAME);
+    }
+
+    [Fact]
+    public void A_name_never_typed_leaves_the_field_empty_under_its_hint()
+    {
+        Assert.Equal("", mWorld.MainMenu.mNameAreaValueText.Text);
+        Assert.True(mWorld.MainMenu.mNameHolderText.SceneObject.ActiveSelf);
+        Assert.False(mWorld.Context.Store.HasKey(SAVE_IDS.PLAYER_NAME));
+    }
+
+    [Fact]
     public void The_menu_buttons_open_the_level_list_and_the_garage_and_exit_quits()
     {
         MenuWorld.Click(mWorld.MainMenu.mLevelSelectButton);

@@ -11,9 +11,11 @@ internal sealed class MenuWorld : IDisposable
 {
     public const int LevelCount = 6;
 
-    public MenuWorld()
+    /// <param name="savedBefore">Writes the saved progress a restarted game finds, before the menus are built.</param>
+    public MenuWorld(Action savedBefore = null)
     {
         Context = new EngineContext(new EngineOptions { Seed = 1, EchoLog = false });
+        savedBefore?.Invoke();
         Analytics = new LocalAnalyticsSdk();
         AnalyticsManager.Sdk = Analytics;
 

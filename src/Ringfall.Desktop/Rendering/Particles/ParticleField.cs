@@ -42,7 +42,7 @@ internal sealed class ParticleField
             mClearCount = effect.ClearCount;
         }
         var anchor = effect.Transform.Position;
-        if (effect.IsPlaying && effect.Style != null)
+        if (effect.IsPlaying && effect.Style is { } style)
         {
             // A looping effect bursts again every duration.
             var cycle = effect.Loop && effect.Duration > 0f ? (int)(effect.Age / effect.Duration) : 0;
@@ -51,9 +51,9 @@ internal sealed class ParticleField
                 if (effect.PlayCount != mPlayCount) mHasAnchor = false;
                 mPlayCount = effect.PlayCount;
                 mCycle = cycle;
-                Burst(effect, anchor, random);
+                Burst(effect, style, anchor, random);
             }
-            Emit(effect, anchor, dt, random);
+            Emit(effect, style, anchor, dt, random);
         }
         mLastAnchor = anchor;
         mHasAnchor = true;
@@ -72,9 +72,9 @@ internal sealed class ParticleField
         }
     }
 
-    private void Burst(ParticleEffect e, Vector3 p, Random random)
+    private void Burst(ParticleEffect e, EffectStyle style, Vector3 p, Random random)
     {
-        var bursts = e.Style.Bursts;
+        var bursts = style.Bursts;
         for (var b = 0; b < bursts.Length; b++)
         {
             var spawn = bursts[b];
@@ -82,9 +82,9 @@ internal sealed class ParticleField
         }
     }
 
-    private void Emit(ParticleEffect e, Vector3 p, float dt, Random random)
+    private void Emit(ParticleEffect e, EffectStyle style, Vector3 p, float dt, Random random)
     {
-        var streams = e.Style.Streams;
+        var streams = style.Streams;
         for (var k = 0; k < streams.Length && k < MaxStreams; k++)
         {
             var spawn = streams[k];

@@ -21,7 +21,7 @@ internal sealed class ParticleRenderer
 
     public ParticleRenderer(TextureStore textures) => mTextures = textures;
 
-    public void Update(EngineContext context, in SceneView view, float dt, List<TransparentItem> meshes, bool hasView)
+    public void Update(EngineContext context, in SceneView view, float dt, List<TransparentItem>? meshes, bool hasView)
     {
         mFrame++;
         var effects = context.Scene.ParticleEffects;
@@ -38,7 +38,7 @@ internal sealed class ParticleRenderer
             }
             field.LastSeenFrame = mFrame;
             field.Step(effect, dt, mRandom);
-            if (hasView && effect.IsPlaying && effect.Style != null) AddMeshes(effect, view, meshes);
+            if (hasView && effect.IsPlaying && effect.Style is { } style) AddMeshes(effect, style, view, meshes!);
         }
 
         foreach (var (effect, field) in mFields)
@@ -100,9 +100,9 @@ internal sealed class ParticleRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private void AddMeshes(ParticleEffect e, in SceneView view, List<TransparentItem> meshes)
+    private void AddMeshes(ParticleEffect e, EffectStyle style, in SceneView view, List<TransparentItem> meshes)
     {
-        var shapes = e.Style.Shapes;
+        var shapes = style.Shapes;
         var p = e.Transform.Position;
         var s = e.Size;
         for (var i = 0; i < shapes.Length; i++)

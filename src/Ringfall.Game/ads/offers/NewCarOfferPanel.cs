@@ -2,7 +2,8 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
-/// <summary>Offered after a win: the car of the next level, with its picture and one star per group step.</summary>
+/// <summary>Offered after a win: the car of the next level, its own model in the player's paint, and one star per
+/// group step.</summary>
 public class NewCarOfferPanel : OfferPanel
 {
     public const string DefaultCarSprite = "icon_car";
@@ -27,7 +28,7 @@ public class NewCarOfferPanel : OfferPanel
     private void ShowCar()
     {
         var entry = CarComplete.Instance.carEdits[LevelCar];
-        CarSprite.Sprite = string.IsNullOrEmpty(entry.renderImage) ? DefaultCarSprite : entry.renderImage;
+        CarSprite.Sprite = CarPictures.Name(entry, SaveManager.Current_Car_Color);
         if (CarNameText != null) CarNameText.Text = entry.carName;
         foreach (var star in Stars) star.SetActive(false);
         var count = Math.Min((int)entry.carGroup, Stars.Count);

@@ -44,8 +44,8 @@ public static class OfferPanelBuilder
     private static NewCarOfferPanel NewCar(SceneObject canvas)
     {
         var (panel, card) = Frame<NewCarOfferPanel>(canvas, "NewCarOfferPanel", "NEW CAR!", PurchaseType.RewardedIntersitial);
-        var plate = Image(card, "CarPlate", TopCenter, new Vector2(0, 140), new Vector2(300, 200), Sun, null, 40).SceneObject;
-        panel.CarSprite = Image(plate, "CarSprite", Center, new Vector2(0, -6), new Vector2(170, 170), Color.White, NewCarOfferPanel.DefaultCarSprite);
+        var plate = Image(card, "CarPlate", TopCenter, new Vector2(0, 140), new Vector2(340, 200), Sun, null, 40).SceneObject;
+        panel.CarSprite = Image(plate, "CarSprite", Center, Vector2.Zero, new Vector2(300, 196), Color.White, NewCarOfferPanel.DefaultCarSprite);
         panel.CarNameText = Text(card, "CarName", "", TopCenter, new Vector2(0, 350), new Vector2(880, 64), 52, Ink);
         var stars = Node(card, "Stars", TopCenter, new Vector2(0, 420), new Vector2(StarCount * 70f, 60));
         for (var i = 0; i < StarCount; i++) panel.Stars.Add(Icon(stars, "icon_star", TopCenter, Vector2.Zero, 60, Sun).SceneObject);

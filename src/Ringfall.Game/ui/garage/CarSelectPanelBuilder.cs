@@ -160,16 +160,27 @@ public static class CarSelectPanelBuilder
         var thumbnail = o.AddComponent<CarSelectorButton>();
         thumbnail.PlateImage = plate;
         thumbnail.Button = o.AddComponent<CustomButton>();
-        thumbnail.CarImage = Image(o, "CarImage", TopCenter, new Vector2(0, 10), new Vector2(130, 130), Color.White, NewCarOfferPanel.DefaultCarSprite);
-        thumbnail.CarNameText = Text(o, "CarName", "", BottomCenter, new Vector2(0, -10), new Vector2(236, 46), 30, Color.White, TextAlign.Center, true);
+        // The car between the badges on top and its name below.
+        thumbnail.CarImage = Image(o, "CarImage", TopCenter, new Vector2(0, 46), new Vector2(236, 104), Color.White, NewCarOfferPanel.DefaultCarSprite);
+        thumbnail.CarNameText = Text(o, "CarName", "", BottomCenter, new Vector2(0, -6), new Vector2(236, 40), 28, Color.White, TextAlign.Center, true);
 
-        var unknown = Image(o, "UnknownImage", TopRight, new Vector2(-10, 10), new Vector2(58, 58), Ink, "circle");
-        Icon(unknown.SceneObject, "icon_lock", Center, Vector2.Zero, 34, Color.White);
+        var unknown = Image(o, "UnknownImage", TopRight, new Vector2(-8, 8), new Vector2(44, 44), Ink, "circle");
+        Icon(unknown.SceneObject, "icon_lock", Center, Vector2.Zero, 26, Color.White);
         thumbnail.UnknownImage = unknown;
 
+        // How a locked car is had: coins, or an advertisement.
+        var price = Image(o, "PriceBadge", TopLeft, new Vector2(8, 8), new Vector2(126, 44), Ink, null, 22).SceneObject;
+        Icon(price, "icon_coin", MiddleLeft, new Vector2(5, 0), 34, Gold);
+        thumbnail.PriceText = Text(price, "Price", "", MiddleLeft, new Vector2(43, 0), new Vector2(80, 44), 28, Color.White, TextAlign.Left);
+        thumbnail.PriceBadge = price;
+        var ad = Image(o, "AdBadge", TopLeft, new Vector2(8, 8), new Vector2(98, 44), Grape, null, 22).SceneObject;
+        Icon(ad, "icon_ad", MiddleLeft, new Vector2(7, 0), 32, Color.White);
+        Text(ad, "Label", "AD", MiddleLeft, new Vector2(46, 0), new Vector2(48, 44), 28, Color.White, TextAlign.Left);
+        thumbnail.AdBadge = ad;
+
         // White under a green tick: it stands out on every group's plate, the green one included.
-        var current = Image(o, "CurrentMark", TopLeft, new Vector2(10, 10), new Vector2(58, 58), Color.White, "circle");
-        Icon(current.SceneObject, "icon_check", Center, Vector2.Zero, 36, Color.FromHex("#16A34A"));
+        var current = Image(o, "CurrentMark", TopLeft, new Vector2(8, 8), new Vector2(44, 44), Color.White, "circle");
+        Icon(current.SceneObject, "icon_check", Center, Vector2.Zero, 28, Color.FromHex("#16A34A"));
         thumbnail.CurrentMark = current.SceneObject;
     });
 }

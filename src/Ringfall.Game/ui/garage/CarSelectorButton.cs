@@ -1,12 +1,17 @@
+using System.Globalization;
 using System.Numerics;
 using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
-/// <summary>A thumbnail of one catalogue car: a black silhouette under the unknown-car mark while the car is not available.</summary>
+/// <summary>
+/// A thumbnail of one catalogue car: its own model in the chosen paint; while the car is not available the model is
+/// darkened under the unknown-car mark, with its price badge or, for a car an advertisement unlocks, the ad badge.
+/// </summary>
 public class CarSelectorButton : MyBehaviour
 {
     public const float ShownScale = 1.08f;
+    public static readonly Color LockedTint = new(0.3f, 0.33f, 0.4f);
 
     public UiImage CarImage;
     public UiImage UnknownImage;
@@ -16,6 +21,9 @@ public class CarSelectorButton : MyBehaviour
     public UiImage PlateImage;
     public SceneObject CurrentMark;
     public CustomButton Button;
+    public SceneObject PriceBadge;
+    public UiText PriceText;
+    public SceneObject AdBadge;
 
     public bool IsLocked { get; private set; }
 
@@ -30,7 +38,6 @@ public class CarSelectorButton : MyBehaviour
     public void Initialize(int id)
     {
         var entry = CarComplete.Instance.carEdits[id];
-        CarImage.Sprite = string.IsNullOrEmpty(entry.renderImage) ? NewCarOfferPanel.DefaultCarSprite : entry.renderImage;
         Id = id;
         if (CarNameText != null) CarNameText.Text = entry.carName;
         if (PlateImage != null) PlateImage.Color = GarageLook.GroupColor(entry.carGroup);
@@ -39,10 +46,16 @@ public class CarSelectorButton : MyBehaviour
 
     public void UpdateCarButton()
     {
-        IsLocked = !CarSelectPanel.IsAvailable(CarComplete.Instance.carEdits[Id]);
+        var entry = CarComplete.Instance.carEdits[Id];
+        IsLocked = !CarSelectPanel.IsAvailable(entry);
+        var current = Id == SaveManager.CurrentCar;
+        CarImage.Sprite = CarPictures.Name(entry, SaveManager.Current_Car_Color);
         UnknownImage.SceneObject.SetActive(IsLocked);
-        CarImage.Color = IsLocked ? Color.Black : Color.White;
-        CurrentMark?.SetActive(Id == SaveManager.CurrentCar);
+        CarImage.Color = IsLocked ? LockedTint : Color.White;
+        CurrentMark?.SetActive(current);
+        PriceBadge?.SetActive(IsLocked && !current && !entry.isRewarded);
+        if (PriceText != null) PriceText.Text = entry.price.ToString(CultureInfo.InvariantCulture);
+        AdBadge?.SetActive(IsLocked && !current && entry.isRewarded);
         // The thumbnail of the car on the platform stands a little larger than the rest.
         var shown = GameManager?.GarageManager != null && GameManager.GarageManager.SelectedCarId == Id;
         Transform.LocalScale = new Vector3(shown ? ShownScale : 1f);
