@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Engine;
+using Ringfall.Game;
 
 namespace Ringfall.Desktop;
 
@@ -56,7 +57,7 @@ internal static class WindowLoop
             var overlay = new DesktopOverlay(text);
             var replayBar = new ReplayControlBar(text);
             var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
-            context.Audio.MasterVolume = preferences.MasterVolume;
+            SoundSettings.Apply(context.Audio);
             if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
 
             context.ScreenSize = ScreenSize();
@@ -85,12 +86,14 @@ internal static class WindowLoop
                 else
                 {
                     context.ScreenSize = screen;
-                    input.Update(context, screen);
+                    input.Update(context, screen, dt);
                     if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
                     window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
-                    if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, context.Audio, input.VolumeSteps));
+                    if (input.VolumeSteps != 0) overlay.ShowVolume(SoundSettings.StepMasterVolume(input.VolumeSteps));
+                    var wasMuted = context.Audio.Muted;
 
                     context.Tick(dt);
+                    if (context.Audio.Muted != wasMuted) overlay.ShowMuted(context.Audio.Muted);
                     if (context.App.WatchRequested)
                     {
                         context.App.ClearWatchRequest();
@@ -119,6 +122,7 @@ internal static class WindowLoop
                     widgets.Draw(widgetList, screen, Raylib.GetTime());
                 }
                 if (viewer != null) replayBar.Draw(viewer, screen, Raylib.GetMousePosition());
+                else overlay.DrawFocus(context.Ui.Focus.ShownButton, screen, dt);
                 overlay.Draw(input.Joystick, screen, dt);
                 var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -148,13 +152,6 @@ internal static class WindowLoop
             Raylib.CloseWindow();
         }
         return report;
-    }
-
-    private static float ApplyVolume(DesktopPreferences preferences, AudioSystem audio, int steps)
-    {
-        var volume = preferences.StepVolume(steps);
-        audio.MasterVolume = volume;
-        return volume;
     }
 
     private static void SaveScreenshot(string path, Log log, RunReport report)

@@ -33,6 +33,9 @@ internal static class ReplayFrameCodec
         if (input.BackPressed) bits |= InputBits.Back;
         if (input.FocusLost) bits |= InputBits.FocusLost;
         log.WriteByte((byte)bits);
+        log.WriteByte((byte)input.Navigation);
+        log.WriteInt32(unchecked((int)input.ActionsHeld));
+        log.WriteInt32(unchecked((int)input.ActionsPressed));
         log.WriteFloat(input.PointerPosition.X);
         log.WriteFloat(input.PointerPosition.Y);
         log.WriteFloat(input.JoystickAxes.X);
@@ -48,6 +51,10 @@ internal static class ReplayFrameCodec
             log.WriteFloat(t.Position.Y);
             log.WriteByte((byte)t.Phase);
         }
+        var keyName = input.PressedKeyName;
+        log.WriteUInt16(keyName == null ? 0 : Math.Min(keyName.Length, ushort.MaxValue - 1) + 1);
+        if (keyName != null)
+            for (var i = 0; i < keyName.Length && i < ushort.MaxValue - 1; i++) log.WriteUInt16(keyName[i]);
         log.WriteUInt16(callCount);
         for (var i = 0; i < callCount; i++)
         {
@@ -67,6 +74,9 @@ internal static class ReplayFrameCodec
     {
         context.ScreenSize = new Vector2(reader.ReadFloat(), reader.ReadFloat());
         var bits = (InputBits)reader.ReadByte();
+        var navigation = (NavigationInput)reader.ReadByte();
+        var actionsHeld = unchecked((uint)reader.ReadInt32());
+        var actionsPressed = unchecked((uint)reader.ReadInt32());
         var pointer = new Vector2(reader.ReadFloat(), reader.ReadFloat());
         var joystick = new Vector2(reader.ReadFloat(), reader.ReadFloat());
         var input = context.Input;
@@ -77,6 +87,7 @@ internal static class ReplayFrameCodec
             var position = new Vector2(reader.ReadFloat(), reader.ReadFloat());
             input.AddTouch(new Touch(finger, position, (TouchPhase)reader.ReadByte()));
         }
+        var keyName = ReadKeyName(reader);
         var ui = context.Ui;
         for (var i = reader.ReadUInt16(); i > 0; i--)
         {
@@ -93,7 +104,18 @@ internal static class ReplayFrameCodec
             }
         }
         input.Restore((bits & InputBits.Held) != 0, (bits & InputBits.Down) != 0, (bits & InputBits.Up) != 0,
-            pointer, joystick, (bits & InputBits.Back) != 0, (bits & InputBits.FocusLost) != 0);
+            pointer, joystick, (bits & InputBits.Back) != 0, (bits & InputBits.FocusLost) != 0, navigation, actionsHeld, actionsPressed);
+        input.PressedKeyName = keyName;
+    }
+
+    // A key name is kept only in the frames where a key went down, for a player choosing one.
+    private static string? ReadKeyName(ReplayFrameReader reader)
+    {
+        var length = reader.ReadUInt16() - 1;
+        if (length < 0) return null;
+        var chars = new char[length];
+        for (var i = 0; i < length; i++) chars[i] = (char)reader.ReadUInt16();
+        return new string(chars);
     }
 
     /// <summary>Where frame <paramref name="frame"/> (0-based) starts in <paramref name="frames"/>; its first value is the frame time.</summary>
@@ -102,8 +124,9 @@ internal static class ReplayFrameCodec
         var reader = new ReplayFrameReader(frames);
         for (long i = 0; i < frame; i++)
         {
-            reader.Skip(4 * 3 + 1 + 4 * 4);
+            reader.Skip(4 * 3 + 1 + 1 + 4 * 2 + 4 * 4);
             for (var t = reader.ReadByte(); t > 0; t--) reader.Skip(4 * 3 + 1);
+            reader.Skip(2 * Math.Max(0, reader.ReadUInt16() - 1));
             for (var c = reader.ReadUInt16(); c > 0; c--)
             {
                 var kind = (UiInputKind)reader.ReadByte();

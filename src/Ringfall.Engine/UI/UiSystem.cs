@@ -11,9 +11,18 @@ public sealed class UiSystem
     private UiButton? mPressed;
     private UiButton? mHovered;
 
-    internal UiSystem(EngineContext context) => mContext = context;
+    internal UiSystem(EngineContext context)
+    {
+        mContext = context;
+        Focus = new UiFocus(this);
+    }
 
     public UiTextInput? FocusedInput { get; private set; }
+
+    /// <summary>The button that keys and a gamepad work.</summary>
+    public UiFocus Focus { get; }
+
+    internal Vector2 ScreenSize => mContext.ScreenSize;
 
     /// <summary>Active widgets in drawing order: canvases by sort order, then depth first; later is on top.</summary>
     public IReadOnlyList<UiElement> DrawList(Vector2 screenSize)
@@ -57,7 +66,11 @@ public sealed class UiSystem
     /// <summary>The topmost widget under <paramref name="screenPoint"/> that takes the pointer, or null.</summary>
     public UiElement? HitTest(Vector2 screenPoint)
     {
-        var list = DrawList(mContext.ScreenSize);
+        return TopAt(DrawList(mContext.ScreenSize), screenPoint);
+    }
+
+    internal UiElement? TopAt(IReadOnlyList<UiElement> list, Vector2 screenPoint)
+    {
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var e = list[i];
@@ -83,6 +96,7 @@ public sealed class UiSystem
     public bool PointerPressed(Vector2 screenPoint)
     {
         mContext.Recorder?.NoteUi(UiInputKind.PointerPressed, screenPoint);
+        Focus.Hide();
         var hit = HitTest(screenPoint);
         if (FocusedInput != null && hit != FocusedInput) EndFocus();
         if (hit is UiTextInput input && input.Interactable)

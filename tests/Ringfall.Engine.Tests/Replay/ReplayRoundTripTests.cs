@@ -16,11 +16,13 @@ public sealed class ReplayRoundTripTests
         public float X;
         public int Clicks;
         public int TouchesSeen;
+        public int KeysSeen;
 
         protected internal override void Update()
         {
             X += Context.Input.JoystickAxes.X * Time.DeltaTime + (Context.Input.PointerHeld ? Time.DeltaTime : 0f);
             TouchesSeen += Context.Input.TouchCount;
+            KeysSeen += (Context.Input.PressedKeyName?.Length ?? 0) + (int)Context.Input.ActionsHeld + (int)Context.Input.Navigation;
         }
 
         public bool TryGetStateHash(out ulong hash)
@@ -29,6 +31,7 @@ public sealed class ReplayRoundTripTests
             hasher.Add(X);
             hasher.Add(Clicks);
             hasher.Add(TouchesSeen);
+            hasher.Add(KeysSeen);
             hash = hasher.Hash;
             return true;
         }
@@ -59,6 +62,9 @@ public sealed class ReplayRoundTripTests
             ctx.Input.SetPointer(i % 50 < 20, new Vector2(i, i));
             if (i % 30 == 0) ctx.Input.SetTouch(new Touch(0, new Vector2(i, 5), TouchPhase.Began));
             else ctx.Input.ClearTouches();
+            ctx.Input.SetAction(i % 3, i % 4 == 0, i % 8 == 0);
+            if (i % 40 == 0) ctx.Input.PressedKeyName = "F" + i;
+            if (i % 25 == 0) ctx.Input.Navigation = NavigationInput.Down;
             if (i == ClickFrame && click)
             {
                 ctx.Ui.PointerMoved(ButtonPoint);
@@ -99,6 +105,7 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(recording.Checkpoints.Count, player.CheckpointsMatched);
         Assert.Equal(1, world.Clicks);
         Assert.True(world.TouchesSeen > 0);
+        Assert.True(world.KeysSeen > 0);
     }
 
     [Fact]
