@@ -24,6 +24,7 @@ public static class HudBuilder
     {
         var root = FullScreen(canvas, "HudPanel");
         var hud = root.AddComponent<HudPanel>();
+        HudMoments.Build(root);
 
         hud.mPauseButton = RoundButton(root, "PauseButton", TopLeft, new Vector2(40, 40), 120, Ink.WithAlpha(0.85f), "icon_pause");
 
