@@ -29,6 +29,7 @@ public static class UiBuilder
         var booster = HudBuilder.BuildBooster(canvasObject);
         var hud = HudBuilder.BuildHud(canvasObject);
         hud.RunRecorder = recorder;
+        hud.CoachingHints = CoachingBuilder.Build(hud);
         var win = ResultPanelBuilder.BuildWin(canvasObject, scene.MainCamera, recorder);
         var lost = ResultPanelBuilder.BuildLoss(canvasObject, recorder);
 
