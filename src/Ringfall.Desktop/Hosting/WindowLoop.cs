@@ -46,6 +46,9 @@ internal static class WindowLoop
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
             if (startFullscreen) Raylib.ToggleBorderlessWindowed();
             var window = new WindowMemory(preferences, remember, size, startFullscreen);
+            context.App.Fullscreen = startFullscreen;
+            context.App.FrameCap = frameCap;
+            var appliedCap = frameCap;
 
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
@@ -87,12 +90,14 @@ internal static class WindowLoop
                 {
                     context.ScreenSize = screen;
                     input.Update(context, screen, dt);
-                    if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+                    if (input.FullscreenToggleRequested) context.App.Fullscreen = !context.App.Fullscreen;
+                    appliedCap = ApplyWindowRequests(context.App, appliedCap);
                     window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
                     if (input.VolumeSteps != 0) overlay.ShowVolume(SoundSettings.StepMasterVolume(input.VolumeSteps));
                     var wasMuted = context.Audio.Muted;
 
                     context.Tick(dt);
+                    appliedCap = ApplyWindowRequests(context.App, appliedCap);
                     if (context.Audio.Muted != wasMuted) overlay.ShowMuted(context.Audio.Muted);
                     if (context.App.WatchRequested)
                     {
@@ -152,6 +157,17 @@ internal static class WindowLoop
             Raylib.CloseWindow();
         }
         return report;
+    }
+
+    /// <summary>Brings the window in line with what the game asked for; returns the frame cap now in force.</summary>
+    private static int ApplyWindowRequests(AppControl app, int appliedCap)
+    {
+        if (app.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (app.FrameCap == appliedCap) return appliedCap;
+        Raylib.SetTargetFPS(app.FrameCap);
+        if (app.FrameCap > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        return app.FrameCap;
     }
 
     private static void SaveScreenshot(string path, Log log, RunReport report)

@@ -13,14 +13,21 @@ public class DesktopPanelKeys : Component
 {
     public UIManager UIManager;
     public HudPanel HudPanel;
+    public SettingsPanel Settings;
 
     protected override void Awake() => KeyBindings.Apply(Context.Input);
 
     protected override void Update()
     {
         var input = Context.Input;
-        if (input.WasActionPressed((int)GameActions.Mute)) SoundSettings.Muted = !SoundSettings.Muted;
         var back = input.BackPressed || (input.Navigation & NavigationInput.Cancel) != 0;
+        // A key pressed while the settings wait for a new one is that new key, nothing else.
+        if (Settings != null && Settings.IsWaitingForKey)
+        {
+            if (back) Settings.Back();
+            return;
+        }
+        if (input.WasActionPressed((int)GameActions.Mute)) SoundSettings.Muted = !SoundSettings.Muted;
 
         // A full-screen advertisement covers the panels; keys work only its close button.
         var sdk = MoAdsManager.instance?.Sdk;
@@ -45,6 +52,11 @@ public class DesktopPanelKeys : Component
 
     private void Back()
     {
+        if (Settings != null && Settings.IsOpen)
+        {
+            Settings.Back();
+            return;
+        }
         if (CloseOpenOffer()) return;
         switch (UIManager.CurrentUIPanel)
         {
@@ -104,7 +116,7 @@ public class DesktopPanelKeys : Component
     // The keys steer the car and press its buttons only while a level runs unpaused with the HUD on top.
     private bool IsDriving() =>
         UIManager.CurrentUIPanel == UIPanelsType.HUD && HudPanel.IsActiveAndEnabled && !HudPanel.IsPauseMenuOpen &&
-        Time.TimeScale > 0f && !AnyOfferOpen();
+        Time.TimeScale > 0f && !AnyOfferOpen() && (Settings == null || !Settings.IsOpen);
 
     private bool AnyOfferOpen()
     {

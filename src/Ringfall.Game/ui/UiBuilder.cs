@@ -47,6 +47,7 @@ public static class UiBuilder
         var keys = canvasObject.AddComponent<DesktopPanelKeys>();
         keys.UIManager = scene.UIManager;
         keys.HudPanel = hud;
+        keys.Settings = SettingsPanelBuilder.Build(scene, mainMenu, hud);
 
         scene.Hub._reviewManager = new StoreReview(scene.Hub, () => new LocalStoreReviewClient(scene.Context));
         return canvasObject;
