@@ -7,7 +7,6 @@ namespace Ringfall.Game.Tests;
 /// change (begin, each write, commit), for every k, and afterwards the file and the running game agree on all of the
 /// change or none of it.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class WholeChangeTests : IDisposable
 {
     private const int DiskFull = 13;

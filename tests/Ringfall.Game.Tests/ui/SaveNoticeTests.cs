@@ -2,7 +2,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public sealed class SaveNoticeTests : IDisposable
 {
     private readonly string mFolder = Path.Combine(Path.GetTempPath(), "ringfall-notice-" + Guid.NewGuid().ToString("N"));

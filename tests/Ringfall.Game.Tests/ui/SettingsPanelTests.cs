@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class SettingsPanelTests : IDisposable
 {
     private const float Frame = 1f / 60f;
