@@ -86,16 +86,7 @@ public sealed class WholeChangeTests : IDisposable
 
     private SqliteKeyValueStore OpenStore() => Assert.IsType<SqliteKeyValueStore>(SqliteKeyValueStore.Open(StorePath, mLog));
 
-    // Numbers counted from the change's first statement.
-    private static void FailAt(SqliteKeyValueStore store, int k)
-    {
-        var first = -1;
-        store.StatementFault = n =>
-        {
-            if (first < 0) first = n;
-            return n - first + 1 == k ? DiskFull : 0;
-        };
-    }
+    private static void FailAt(SqliteKeyValueStore store, int k) => store.FailAtStatement(k, DiskFull);
 
     private static (Dictionary<string, double> Before, Dictionary<string, double> After) Expected(string change) => change switch
     {
