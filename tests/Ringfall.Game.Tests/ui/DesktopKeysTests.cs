@@ -122,7 +122,7 @@ public class DesktopKeysTests : IDisposable
         input.Navigation = NavigationInput.Submit;
         mWorld.Context.Tick(Frame);
         var first = mWorld.Context.Ui.Focus.Button;
-        Assert.NotNull(first);
+        Assert.Same(mWorld.MainMenu.mPlayButton, first);
         Assert.Equal(UIPanelsType.MAIN_MENU, mWorld.UIManager.CurrentUIPanel);
 
         // Enter on the focused levels button opens the level list.
