@@ -306,7 +306,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private string Describe(int rc)
     {
         var text = raw.sqlite3_errstr(rc).utf8_to_string();
-        return rc == raw.sqlite3_errcode(mDb) ? $"{text}: {raw.sqlite3_errmsg(mDb).utf8_to_string()}" : text;
+        if (rc != raw.sqlite3_errcode(mDb)) return text;
+        var detail = raw.sqlite3_errmsg(mDb).utf8_to_string();
+        return detail == text ? text : $"{text}: {detail}";
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(mDisposed, this);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class ReplayRoundTripTests
 {
     private const string Version = "1.0.0+test";
