@@ -141,4 +141,20 @@ public class DesktopKeysTests : IDisposable
         mWorld.Context.Tick(Frame);
         Assert.Null(mWorld.Context.Ui.Focus.Button);
     }
+
+    [Fact]
+    public void The_pause_card_lists_the_keys_the_player_chose()
+    {
+        KeyBindings.Rebind(GameActions.Split, "F");
+        KeyBindings.Rebind(GameActions.SteerUp, "Up");
+        StartLevel();
+
+        mWorld.Hud.OpenPauseMenu();
+        mWorld.Context.Tick(Frame);
+
+        var help = mWorld.Hud.PausePanel.GetComponentInChildren<ControlsHelp>();
+        Assert.Equal("F / E / L-SHIFT", help.ActionKeys.Text);
+        Assert.Equal("UP A S D / arrows", help.SteerKeys.Text);
+        Assert.Equal("SPACE", help.DriveKey.Text);
+    }
 }
