@@ -82,8 +82,6 @@ internal static class WindowLoop
                 world.Pictures.Prepare(context, widgetList);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                var camera = context.MainCamera;
-                SkyBackground.Draw(camera.IsAlive() ? camera.Background : SkyBackground.DefaultSky, (int)screen.X, (int)screen.Y);
                 world.Draw(context, screen, dt);
                 if (world.HasView) labels.Draw(context, world.View);
                 widgets.Draw(widgetList, screen, Raylib.GetTime());
