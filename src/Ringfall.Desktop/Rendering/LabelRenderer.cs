@@ -7,7 +7,8 @@ namespace Ringfall.Desktop;
 /// World labels drawn as screen text over the 3D picture: always facing the camera and crisp at any distance,
 /// sized by their distance, farthest first so nearer labels lie on top. A far label is not drawn smaller than a
 /// readable size; it is then spread from its object's point by the same factor, so the labels stacked over one
-/// car grow apart together. The labels of an object on screen are pushed inside the screen's edges together.
+/// car grow apart together. The labels of an object on screen are pushed inside the screen's edges together, and
+/// the labels of different objects are stacked rather than drawn over each other.
 /// </summary>
 internal sealed class LabelRenderer
 {
@@ -26,10 +27,12 @@ internal sealed class LabelRenderer
         public Vector2 Screen;
         public Vector2 Shift;
         public float Pixels;
+        public float HalfWidth;
     }
 
     private readonly TextRenderer mText;
     private readonly List<Entry> mVisible = new();
+    private readonly List<LabelBox> mBoxes = new();
     private static readonly Comparison<Entry> sFarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 
     public LabelRenderer(TextRenderer text) => mText = text;
@@ -57,9 +60,9 @@ internal sealed class LabelRenderer
             pixels = Math.Min(pixels, MaxPixels);
 
             var shift = Vector2.Zero;
+            var halfWidth = mText.Measure(label.Text, pixels) / 2f;
             if (anchorShown)
             {
-                var halfWidth = mText.Measure(label.Text, pixels) / 2f;
                 if (screen.X - halfWidth < EdgeMargin) shift.X = EdgeMargin - (screen.X - halfWidth);
                 else if (screen.X + halfWidth > size.X - EdgeMargin) shift.X = size.X - EdgeMargin - (screen.X + halfWidth);
                 if (screen.Y - pixels / 2f < EdgeMargin) shift.Y = EdgeMargin - (screen.Y - pixels / 2f);
@@ -76,6 +79,7 @@ internal sealed class LabelRenderer
                 Screen = screen,
                 Shift = shift,
                 Pixels = pixels,
+                HalfWidth = halfWidth,
             });
         }
 
@@ -96,11 +100,58 @@ internal sealed class LabelRenderer
             mVisible[i] = entry;
         }
 
+        StackOwners();
         mVisible.Sort(sFarFirst);
         for (var i = 0; i < mVisible.Count; i++)
         {
             var e = mVisible[i];
             mText.DrawCentred(e.Label.Text, e.Screen + e.Shift, e.Pixels, e.Label.Color, e.Label.Outline);
         }
+    }
+
+    private void StackOwners()
+    {
+        mBoxes.Clear();
+        for (var i = 0; i < mVisible.Count; i++)
+        {
+            var e = mVisible[i];
+            if (e.Owner == null) continue;
+            var at = BoxOf(e.Owner);
+            var c = e.Screen + e.Shift;
+            var box = at >= 0 ? mBoxes[at] : new LabelBox
+            {
+                Owner = e.Owner,
+                Depth = e.Depth,
+                MinX = float.MaxValue,
+                MinY = float.MaxValue,
+                MaxX = float.MinValue,
+                MaxY = float.MinValue,
+            };
+            box.Depth = MathF.Min(box.Depth, e.Depth);
+            box.MinX = MathF.Min(box.MinX, c.X - e.HalfWidth);
+            box.MaxX = MathF.Max(box.MaxX, c.X + e.HalfWidth);
+            box.MinY = MathF.Min(box.MinY, c.Y - e.Pixels / 2f);
+            box.MaxY = MathF.Max(box.MaxY, c.Y + e.Pixels / 2f);
+            if (at >= 0) mBoxes[at] = box;
+            else mBoxes.Add(box);
+        }
+        if (mBoxes.Count < 2) return;
+        LabelStacker.Stack(mBoxes);
+        for (var i = 0; i < mVisible.Count; i++)
+        {
+            var e = mVisible[i];
+            if (e.Owner == null) continue;
+            var lift = mBoxes[BoxOf(e.Owner)].Lift;
+            if (lift == 0f) continue;
+            e.Shift.Y -= lift;
+            mVisible[i] = e;
+        }
+    }
+
+    private int BoxOf(Transform owner)
+    {
+        for (var i = 0; i < mBoxes.Count; i++)
+            if (ReferenceEquals(mBoxes[i].Owner, owner)) return i;
+        return -1;
     }
 }

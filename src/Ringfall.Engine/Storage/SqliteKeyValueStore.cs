@@ -72,6 +72,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     internal Func<int, int>? StatementFault { get; set; }
 
     /// <summary>
+    /// Makes the <paramref name="k"/>-th saving statement from now fail with <paramref name="resultCode"/> (and, unless
+    /// <paramref name="onlyOnce"/>, every one after it).
+    /// </summary>
+    internal void FailAtStatement(int k, int resultCode, bool onlyOnce = true)
+    {
+        var first = mStatementNumber + 1;
+        StatementFault = n => (onlyOnce ? n - first + 1 == k : n - first + 1 >= k) ? resultCode : 0;
+    }
+
+    /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it when absent. A damaged file is moved aside
     /// (kept, never deleted) and a fresh store started; a file that can be read but not written is read, and the
     /// run's changes are kept in memory; when no file can be used at all, the run keeps its progress in memory.
@@ -217,7 +227,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (raw.sqlite3_get_autocommit(mDb) == 0) Step(mRollback);
         if (SaveProblem == null)
         {
-            SaveProblem = rc == raw.SQLITE_FULL ? "the disk is full" : "the progress file cannot be written";
+            SaveProblem = (rc & 0xFF) switch
+            {
+                raw.SQLITE_FULL => "the disk is full",
+                raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "another program is using the progress file",
+                _ => "the progress file cannot be written",
+            };
             mLog.Error($"Progress could not be saved to {FilePath} ({Describe(rc)}); " +
                        "the game goes on and tries again with each later change.");
         }

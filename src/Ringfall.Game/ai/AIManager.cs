@@ -79,9 +79,19 @@ public class AIManager : MyBehaviour
         var rival = SceneObject.Instantiate(mAiPlayerTemplate, positionWorld, mAiPlayerTemplate.Transform.Rotation, levelObject);
         rival.Initialize(GameManager);
         rival.UpdateCar(rival.Car, carIndex);
-        rival.UpdateAIPlayerTextName();
+        rival.UpdateAIPlayerTextName(NamesInPlay());
         rival.UpdateColorCar(carColor);
         mActiveAiPlayers.Add(rival);
+    }
+
+    /// <summary>The names already shown in this level, so a new rival gets another one.</summary>
+    private HashSet<string> NamesInPlay()
+    {
+        var names = new HashSet<string>();
+        var player = GameManager.PlayerManager != null ? GameManager.PlayerManager.Player : null;
+        if (player.IsAlive() && player.Name != null) names.Add(player.Name);
+        foreach (var rival in mActiveAiPlayers) names.Add(rival.Name);
+        return names;
     }
 
     public void RemoveCar(AIPlayer aIPlayer)

@@ -73,12 +73,20 @@ public class AIPlayer : PlayerController, ITargetPositionSource
     {
         if (IsFinished) return;
         UpdateControllerFrame();
+        UpdateSizeSign();
         MoveTarget();
         if (Time.Time - mLastRunAwayTime > mRunAwayTreshold)
         {
             mLastRunAwayTime = Time.Time;
             AIStateMachine.ControlRunAwayState();
         }
+    }
+
+    private void UpdateSizeSign()
+    {
+        var player = GameManager.PlayerManager != null ? GameManager.PlayerManager.Player : null;
+        var shown = player.IsAlive() && !player.IsDead && !IsDead;
+        ShowSizeSign(shown ? SizeSigns.Compare(Car.CurrentAreaSize, player.Car.CurrentAreaSize) : SizeSign.None);
     }
 
     public void MoveTarget()

@@ -54,6 +54,14 @@ public static class ArenaTemplates
         outlineRenderer.MeshScale = surfaceRenderer.MeshScale;
         outlineRenderer.SharedMaterial = new Material("PlatformOutline", new Color(0.42f, 0.45f, 0.52f));
 
+        // Between the surface and the outline, so it shows only as a rim round the surface.
+        var edge = SceneObject.Create("PlatformEdge", platform);
+        edge.Transform.LocalPosition = new Vector3(0, -0.2505f, 0);
+        var edgeRenderer = edge.AddComponent<MeshRenderer>();
+        edgeRenderer.Mesh = MeshKind.Cylinder;
+        edgeRenderer.MeshScale = surfaceRenderer.MeshScale;
+        edgeRenderer.SharedMaterial = new Material("PlatformEdge", new Color(0.11f, 0.16f, 0.27f));
+
         var rest = SceneObject.Create("PlatformCollider", platform);
         rest.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
         var collider = rest.AddComponent<CylinderCollider>();
@@ -62,6 +70,7 @@ public static class ArenaTemplates
 
         ground.mGround = surface;
         ground.mOutlineGround = outlineRenderer;
+        ground.mEdgeBand = edge;
         ground.mPlatformCollider = collider;
         ground.mFallingRing = FallingRing.Build(platform, surfaceRenderer.SharedMaterial);
     }

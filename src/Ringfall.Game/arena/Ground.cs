@@ -14,13 +14,22 @@ public class Ground : MyBehaviour
     private const float FallDepth = 15f;
     private const float SurfaceHalfHeight = 0.25f;
 
-    private static readonly Color FlashColor = new(1, 0, 0, 1);
+    /// <summary>The falling ring flashes between these: both strong against the pale platform, and far apart in
+    /// lightness, so the flash reads at every moment and without telling red from yellow.</summary>
+    public static readonly Color WarningAmber = new(1f, 0.72f, 0f, 1f);
+    public static readonly Color WarningRed = new(0.78f, 0.05f, 0.1f, 1f);
+
+    /// <summary>How far the dark band marking the edge of the next stage reaches past it, in world units.</summary>
+    public const float EdgeBandWidth = 0.6f;
 
     /// <summary>The outline disc drawn just below the surface; it carries the ring that falls.</summary>
     internal MeshRenderer mOutlineGround;
 
     /// <summary>The solid platform surface.</summary>
     internal SceneObject mGround;
+
+    /// <summary>A dark band just outside the surface: the edge of the stage that stays.</summary>
+    internal SceneObject mEdgeBand;
 
     /// <summary>What cars rest on; it follows the current stage's size, not the drawn surface.</summary>
     internal CylinderCollider mPlatformCollider;
@@ -48,9 +57,10 @@ public class Ground : MyBehaviour
         mOutlineGround.Transform.LocalScale = currentScale;
         mGround.Transform.LocalScale = currentScale;
         SetRestRadius(current);
+        if (mEdgeBand != null) mEdgeBand.Transform.LocalScale = StageScale(next + EdgeBandWidth);
         if (current == next) return;
 
-        mOutlineGround.Material.SetColor(OutlineColorProperty, Color.White);
+        mOutlineGround.Material.SetColor(OutlineColorProperty, WarningAmber);
         mOutlineGround.Transform.Position = mGround.Transform.Position - new Vector3(0, 0.001f, 0);
         mGround.Transform.LocalScale = StageScale(next);
         StartSizeDownTimer();
@@ -61,8 +71,8 @@ public class Ground : MyBehaviour
         var remaining = Constants.PLATFORM_SIZEDOWN_TIME;
         var outline = mOutlineGround.Material;
 
-        outline.DoColor(FlashColor, 0.5f, OutlineColorProperty)
-            .From(Color.White)
+        outline.DoColor(WarningRed, 0.5f, OutlineColorProperty)
+            .From(WarningAmber)
             .SetLoops(-1, LoopType.Yoyo);
 
         Tweens.To(() => remaining, v => remaining = v, 0f, remaining)
@@ -79,7 +89,7 @@ public class Ground : MyBehaviour
                 TimerView?.SetTimerActive(false);
                 FallGround();
                 outline.DoKill(true);
-                outline.DoColor(Color.White, 0.1f, OutlineColorProperty);
+                outline.DoColor(WarningAmber, 0.1f, OutlineColorProperty);
             });
     }
 

@@ -22,6 +22,9 @@ public class PlayerController : MyBehaviour
     protected Camera mMainCamera;
     private readonly GameEvent mOnPlayerDead = new();
     public List<int> SplitCarValues = new();
+    private string mAreaText;
+    private SizeSign mSizeSign;
+    private Color mPointColor = Color.White;
 
     public new string Name { get; set; }
 
@@ -105,10 +108,15 @@ public class PlayerController : MyBehaviour
 
     protected void UpdatePlayerTextName() => SetUpNames(SaveManager.PLAYER_NAME);
 
-    public void UpdateAIPlayerTextName()
+    /// <summary>A random name from the settings, one not in <paramref name="taken"/> (upper case) while the list has one.</summary>
+    public void UpdateAIPlayerTextName(ICollection<string> taken = null)
     {
         var names = GameSettings.Instance.AI_PLAYER_NAMES;
-        SetUpNames(names[Context.Random.Range(0, names.Count)]);
+        var free = new List<string>(names.Count);
+        foreach (var name in names)
+            if (taken == null || !taken.Contains(name.ToUpperInvariant())) free.Add(name);
+        var pool = free.Count > 0 ? free : names;
+        SetUpNames(pool[Context.Random.Range(0, pool.Count)]);
     }
 
     private void SetUpNames(string name)
@@ -116,11 +124,39 @@ public class PlayerController : MyBehaviour
         Name = name.ToUpperInvariant();
         mNameText.Text = Name;
         mNameText.Transform.SetParent(Car.Transform, true);
-        mPointText.Text = NumberTexts.Area(Car.CurrentAreaSize);
+        if (mSizeSign == SizeSign.None) mPointColor = mPointText.Color;
+        mAreaText = AreaText();
+        ShowPointText();
         mPointText.Transform.SetParent(Car.Transform, true);
     }
 
-    public void UpdatePlayerAreaSize() => mPointText.Text = NumberTexts.Area(Car.CurrentAreaSize);
+    public void UpdatePlayerAreaSize()
+    {
+        mAreaText = AreaText();
+        ShowPointText();
+    }
+
+    /// <summary>Marks the size label with how this contestant compares with the human player; texts change only with the sign or the size.</summary>
+    public void ShowSizeSign(SizeSign sign)
+    {
+        if (sign == mSizeSign) return;
+        mSizeSign = sign;
+        ShowPointText();
+    }
+
+    private void ShowPointText()
+    {
+        mAreaText ??= AreaText();
+        mPointText.Text = mSizeSign == SizeSign.None ? mAreaText : mAreaText + SizeSigns.Suffix(mSizeSign);
+        mPointText.Color = mSizeSign switch
+        {
+            SizeSign.Bigger => SizeSigns.BiggerColor,
+            SizeSign.Smaller => SizeSigns.SmallerColor,
+            _ => mPointColor,
+        };
+    }
+
+    private string AreaText() => NumberTexts.Area(Car.CurrentAreaSize);
 
     public void UpdateNameTextRotationForCamera()
     {
@@ -161,6 +197,7 @@ public class PlayerController : MyBehaviour
         }
         car.IsDestroyed = true;
         car.PlaySound(GameSounds.CarLost);
+        GameManager?.VFXManager?.PlayKnockOut(car, collided);
     }
 
     public void DestroyAnimation(Car car, bool createBrick)

@@ -133,7 +133,7 @@ public sealed class StorageFailureTests : IDisposable
             Assert.False(store.Batch(() => store.SetInt("Max_Level", 2)));
             Assert.Equal(2, store.GetInt("Level"));
             Assert.Equal(0, store.GetInt("Max_Level"));
-            Assert.NotNull(store.SaveProblem);
+            Assert.Equal("another program is using the progress file", store.SaveProblem);
             hold.Rollback();
         }
 
@@ -193,16 +193,7 @@ public sealed class StorageFailureTests : IDisposable
 
     private SqliteKeyValueStore OpenSqlite() => Assert.IsType<SqliteKeyValueStore>(SqliteKeyValueStore.Open(StorePath, mLog));
 
-    private static void FailAt(SqliteKeyValueStore store, int k, bool once)
-    {
-        var first = -1;
-        store.StatementFault = n =>
-        {
-            if (first < 0) first = n;
-            var index = n - first + 1;
-            return (once ? index == k : index >= k) ? DiskFull : 0;
-        };
-    }
+    private static void FailAt(SqliteKeyValueStore store, int k, bool once) => store.FailAtStatement(k, DiskFull, once);
 
     private static void AssertUnchanged(IKeyValueStore store)
     {

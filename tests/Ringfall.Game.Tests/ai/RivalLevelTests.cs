@@ -41,6 +41,50 @@ public sealed class RivalLevelTests
         Assert.Equal(rivals.Cast<PlayerController>().Append(level.Hub.PlayerManager.Player), level.Rivals.Players);
     }
 
+    [Theory]
+    [InlineData(new[] { "Nova", "Jolt", "Wobble" }, "ME", 3)]
+    // The player's own name is left to the player while the list allows.
+    [InlineData(new[] { "Nova", "Jolt", "Wobble", "Zoom" }, "wobble", 3)]
+    // Too few names: repeats come only once every name is in play.
+    [InlineData(new[] { "Nova", "Jolt" }, "ME", 2)]
+    public void Rivals_of_one_level_get_different_names_while_the_list_allows(string[] names, string player, int distinct)
+    {
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var level = new RivalLevel(ThreeRivalLevel, seed);
+            GameSettings.Instance.AI_PLAYER_NAMES = names.ToList();
+            SaveManager.PLAYER_NAME = player;
+            level.Hub.ReturnMainMenu();
+            level.Hub.LevelManager.LoadLevel(ThreeRivalLevel);
+
+            var shown = level.Rivals.AIPlayers.Select(r => r.Name).ToList();
+            Assert.Equal(distinct, shown.Distinct().Count());
+            Assert.All(shown, n => Assert.Contains(n, names.Select(x => x.ToUpperInvariant())));
+            if (names.Length > 3) Assert.DoesNotContain(player.ToUpperInvariant(), shown);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 0, "11  BIGGER")]
+    [InlineData(2, 0, "9.4  EVEN")]
+    [InlineData(0, 3, "9  SMALLER")]
+    public void A_rivals_size_label_says_whether_it_could_knock_the_player_out(int rivalBricks, int playerBricks, string label)
+    {
+        using var level = new RivalLevel(ThreeRivalLevel);
+        var rival = level.Rivals.AIPlayers[0];
+        var player = level.Hub.PlayerManager.Player;
+        rival.Car.BrickCount = rivalBricks;
+        rival.Car.UpdateAreaSize();
+        player.Car.BrickCount = playerBricks;
+        player.Car.UpdateAreaSize();
+
+        level.Context.Tick(RivalLevel.Frame);
+
+        Assert.Equal(label, rival.mPointText.Text);
+        Assert.Equal(label.EndsWith("EVEN") ? new Color(1f, 0.95f, 0.7f) : label.EndsWith("BIGGER") ? SizeSigns.BiggerColor : SizeSigns.SmallerColor,
+            rival.mPointText.Color);
+    }
+
     [Fact]
     public void Larger_discs_are_stacked_above_smaller_ones_and_equal_ones_keep_their_order()
     {

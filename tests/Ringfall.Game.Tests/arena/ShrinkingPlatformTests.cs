@@ -124,6 +124,27 @@ public class ShrinkingPlatformTests
     }
 
     [Fact]
+    public void The_falling_ring_never_turns_pale_while_it_flashes_and_a_band_marks_the_edge_that_stays()
+    {
+        using var level = new PlatformLevel(40, 30, 20);
+        var seen = new HashSet<Color>();
+
+        for (var t = 0.05f; t < 12.9f; t += 0.05f)
+        {
+            level.World.RunUntil(t);
+            var c = level.OutlineColor;
+            seen.Add(c);
+            // Pale means every channel high; the warning colours keep blue low and red high throughout.
+            Assert.True(c.B <= 0.15f && c.R >= 0.7f, $"ring colour {c} at {t:0.00} s");
+        }
+
+        Assert.True(seen.Count > 10);
+        Assert.Equal(new Vector3(2.25f * 30.6f, 1, 2.25f * 30.6f), level.Ground.mEdgeBand.Transform.LocalScale);
+        level.World.RunUntil(14.1f);
+        Assert.Equal(new Vector3(2.25f * 20.6f, 1, 2.25f * 20.6f), level.Ground.mEdgeBand.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_single_stage_never_counts_down_or_falls()
     {
         using var level = new PlatformLevel(35);

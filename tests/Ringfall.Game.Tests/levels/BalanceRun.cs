@@ -44,14 +44,15 @@ public sealed class BalanceRun : IDisposable
     private float mBiggestRivalAreaAtFirstShrink;
 
     /// <param name="contentRoot">Another content folder to try level drafts from; none for the authored one.</param>
-    public BalanceRun(int level, int seed, string contentRoot = null)
+    /// <param name="autoplay">False plays with no input at all: the idle player.</param>
+    public BalanceRun(int level, int seed, string contentRoot = null, bool autoplay = true)
     {
         mLevel = level;
         mSeed = seed;
         mContext = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false, ContentRoot = contentRoot });
         Utilities.Seed(seed);
         UtilitiesVector.Seed(seed);
-        GameBootstrap.Configure(mContext, new LaunchOptions { Level = level, Autoplay = true, Seed = seed });
+        GameBootstrap.Configure(mContext, new LaunchOptions { Level = level, Autoplay = autoplay, Seed = seed });
         mContext.Scenes.LoadSceneNow(GameBootstrap.GameScene);
         mContext.Tick(Frame);
         mHub = mContext.Scene.FindObjectOfType<GameManager>();

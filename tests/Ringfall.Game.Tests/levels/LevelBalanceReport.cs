@@ -8,7 +8,8 @@ namespace Ringfall.Game.Tests;
 /// Measures how the authored levels play under the autopilot. Run by hand:
 /// RINGFALL_BALANCE=1 RINGFALL_BALANCE_LEVELS=1-22 RINGFALL_BALANCE_SEEDS=1-4 RINGFALL_BALANCE_OUT=/tmp/balance.tsv
 /// dotnet test tests/Ringfall.Game.Tests --filter Category=Balance
-/// RINGFALL_BALANCE_CONTENT names another content folder (a copy with level drafts) to measure instead.
+/// RINGFALL_BALANCE_CONTENT names another content folder (a copy with level drafts) to measure instead;
+/// RINGFALL_BALANCE_IDLE=1 plays with no input instead of the autopilot.
 /// </summary>
 [Trait("Category", "Balance")]
 public sealed class LevelBalanceReport
@@ -25,12 +26,13 @@ public sealed class LevelBalanceReport
         var seeds = Numbers("RINGFALL_BALANCE_SEEDS", "1-3");
         var content = Environment.GetEnvironmentVariable("RINGFALL_BALANCE_CONTENT");
         if (string.IsNullOrWhiteSpace(content)) content = null;
+        var idle = Environment.GetEnvironmentVariable("RINGFALL_BALANCE_IDLE") == "1";
         var rows = new StringBuilder();
         var outcomes = new List<BalanceOutcome>();
         foreach (var level in levels)
             foreach (var seed in seeds)
             {
-                using var run = new BalanceRun(level, seed, content);
+                using var run = new BalanceRun(level, seed, content, !idle);
                 var o = run.Play(MaxSeconds);
                 outcomes.Add(o);
                 var exits = string.Join(" ", o.RivalExits.Select(e =>
@@ -47,7 +49,7 @@ public sealed class LevelBalanceReport
     }
 
     /// <summary>"1-4,7" as 1, 2, 3, 4, 7.</summary>
-    private static List<int> Numbers(string variable, string fallback)
+    internal static List<int> Numbers(string variable, string fallback)
     {
         var text = Environment.GetEnvironmentVariable(variable);
         if (string.IsNullOrWhiteSpace(text)) text = fallback;

@@ -333,6 +333,37 @@ public class GarageTests : IDisposable
         Assert.Equal(new[] { SaveManager.CurrentCar }, standing.Select(p => p.i));
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(320, 200)]
+    [InlineData(1600, 600)]
+    public void At_every_window_shape_the_side_cards_and_the_arrows_leave_the_turning_car_clear(int width, int height)
+    {
+        mWorld.OpenGarage();
+        Garage.ShowCar(10);
+        var screen = new Vector2(width, height);
+        mWorld.Context.ScreenSize = screen;
+        mWorld.Run(0.1f);
+
+        // The camera shows the car the same share of the window's height at every width.
+        var carHalf = GarageLayout.CarHalfWidth * height / GarageLayout.ReferenceHeight;
+        var (carLeft, carRight) = (width / 2f - carHalf, width / 2f + carHalf);
+        var content = Panel.SceneObject.Transform.Find("Content");
+        var stats = content.Find("StatsCard").SceneObject.GetComponent<RectTransform>().ScreenRect(screen);
+        var paint = content.Find("PaintCard").SceneObject.GetComponent<RectTransform>().ScreenRect(screen);
+        var left = Panel.mLeftButton.Rect.ScreenRect(screen);
+        var right = Panel.mRightButton.Rect.ScreenRect(screen);
+
+        Assert.True(stats.X + stats.Width <= left.X, $"stats card {stats} under the left arrow {left}");
+        Assert.True(left.X + left.Width <= carLeft, $"left arrow {left} on the car from {carLeft}");
+        Assert.True(right.X >= carRight, $"right arrow {right} on the car up to {carRight}");
+        Assert.True(right.X + right.Width <= paint.X, $"right arrow {right} under the paint card {paint}");
+        Assert.True(stats.X >= 0 && paint.X + paint.Width <= width, "a card leaves the window");
+    }
+
     [Fact]
     public void The_tabs_hold_each_group_in_tier_order_and_open_one_at_a_time()
     {

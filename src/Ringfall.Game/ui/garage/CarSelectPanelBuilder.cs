@@ -18,8 +18,9 @@ public static class CarSelectPanelBuilder
 
     public static CarSelectPanel Build(SceneObject canvas)
     {
-        var root = FullScreen(canvas, "CarSelectPanel");
-        var panel = root.AddComponent<CarSelectPanel>();
+        var panelObject = FullScreen(canvas, "CarSelectPanel");
+        var panel = panelObject.AddComponent<CarSelectPanel>();
+        var root = FullScreen(panelObject, "Content");
 
         panel.mHomeButton = Button(root, "HomeButton", TopLeft, new Vector2(50, 40), new Vector2(260, 104), Sky, "icon_home", "HOME", 44);
         panel.mCarNameText = Text(root, "CarName", "", TopCenter, new Vector2(0, 30), new Vector2(1000, 116), 100, Color.White, TextAlign.Center, true);
@@ -33,9 +34,15 @@ public static class CarSelectPanelBuilder
         BuildStats(root, panel);
         BuildPaintAndAction(root, panel);
 
-        // Beside the front edge of the platform, clear of the turning car.
-        panel.mLeftButton = RoundButton(root, "LeftButton", MiddleLeft, new Vector2(684, 100), 104, Ink.WithAlpha(0.85f), "icon_arrow_left");
-        panel.mRightButton = RoundButton(root, "RightButton", MiddleRight, new Vector2(-684, 100), 104, Ink.WithAlpha(0.85f), "icon_arrow_right");
+        // Beside the front edge of the platform, clear of the turning car; the layout keeps them there.
+        panel.mLeftButton = RoundButton(root, "LeftButton", Center, new Vector2(-300, 100), GarageLayout.ArrowSize, Ink.WithAlpha(0.85f),
+            "icon_arrow_left");
+        panel.mRightButton = RoundButton(root, "RightButton", Center, new Vector2(300, 100), GarageLayout.ArrowSize, Ink.WithAlpha(0.85f),
+            "icon_arrow_right");
+        var layout = root.AddComponent<GarageLayout>();
+        layout.Content = root.GetComponent<RectTransform>();
+        layout.LeftArrow = panel.mLeftButton.Rect;
+        layout.RightArrow = panel.mRightButton.Rect;
 
         panel.mCarTabPanel = BuildTabs(root);
         return panel;
