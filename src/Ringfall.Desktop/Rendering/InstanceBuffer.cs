@@ -44,7 +44,7 @@ internal sealed class InstanceBuffer
             mSorted = new Matrix4x4[Items.Length];
         }
         for (var i = 0; i < Count; i++) mOrder[i] = new Order(mDistances[i], i);
-        mOrder.AsSpan(0, Count).Sort(default(OrderComparer));
+        mOrder.AsSpan(0, Count).Sort(sNearestFirst);
         for (var i = 0; i < Count; i++)
         {
             mSorted[i] = Items[mOrder[i].Index];
@@ -53,11 +53,8 @@ internal sealed class InstanceBuffer
         Array.Copy(mSorted, Items, Count);
     }
 
-    private readonly record struct Order(float Distance, int Index);
+    private static readonly Comparison<Order> sNearestFirst = static (a, b) =>
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Index.CompareTo(b.Index);
 
-    private readonly struct OrderComparer : IComparer<Order>
-    {
-        public int Compare(Order a, Order b) =>
-            a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Index.CompareTo(b.Index);
-    }
+    private readonly record struct Order(float Distance, int Index);
 }
