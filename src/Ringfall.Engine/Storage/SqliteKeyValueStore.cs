@@ -306,7 +306,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private string Describe(int rc)
     {
         var text = raw.sqlite3_errstr(rc).utf8_to_string();
-        return rc == raw.sqlite3_errcode(mDb) ? $"{text}: {raw.sqlite3_errmsg(mDb).utf8_to_string()}" : text;
+        if (rc != raw.sqlite3_errcode(mDb)) return text;
+        var detail = raw.sqlite3_errmsg(mDb).utf8_to_string();
+        return detail == text ? text : $"{text}: {detail}";
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(mDisposed, this);
@@ -392,6 +394,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>The store at <paramref name="path"/> opened for writing, or null when it still cannot be (nothing logged).</summary>
+    internal static SqliteKeyValueStore? TryOpenForWriting(string path, Log log)
+    {
+        try
+        {
+            return OpenFile(path, log);
+        }
+        catch (Exception e) when (e is StoreDamagedException || IsEnvironmentFailure(e))
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// A store file that cannot be opened for writing (read-only folder or file) is read from a copy, so the player
     /// still sees their progress; this run's changes are kept in memory.
@@ -414,11 +429,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             {
             }
 
-            var memory = new MemoryKeyValueStore("the progress file cannot be written");
+            var memory = new MemoryKeyValueStore();
             using (var read = OpenFile(copy, log)) read.CopyValuesTo(memory);
             log.Error($"Progress store {path} cannot be opened for writing ({reason}); the saved progress was read, " +
-                      "but changes made in this run are kept in memory only.");
-            return memory;
+                      "and changes made in this run are kept in memory until the file can be written.");
+            return new UnwritableFileStore(path, log, memory);
         }
         catch (Exception e) when (e is StoreDamagedException || IsEnvironmentFailure(e))
         {

@@ -101,8 +101,13 @@ public class DesktopPanelKeys : Component
 
     private void Navigate(NavigationInput nav)
     {
-        if (nav == NavigationInput.None) return;
         var focus = Context.Ui.Focus;
+        // A player on keys or a pad keeps a focus when a panel or dialog replaces the one they were on.
+        if (nav == NavigationInput.None)
+        {
+            if (focus.Visible && focus.ShownButton == null) focus.Next(0);
+            return;
+        }
         if ((nav & NavigationInput.Up) != 0) focus.Move(new Vector2(0, -1));
         if ((nav & NavigationInput.Down) != 0) focus.Move(new Vector2(0, 1));
         if ((nav & NavigationInput.Left) != 0) focus.Move(new Vector2(-1, 0));

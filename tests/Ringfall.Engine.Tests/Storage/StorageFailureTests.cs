@@ -183,12 +183,47 @@ public sealed class StorageFailureTests : IDisposable
 
         using var readOnly = SqliteKeyValueStore.Open(StorePath, mLog);
 
-        Assert.IsType<MemoryKeyValueStore>(readOnly);
+        Assert.IsType<UnwritableFileStore>(readOnly);
         Assert.Equal(6, readOnly.GetInt("Level"));
         Assert.Equal(1234f, readOnly.GetFloat("Coin_Count"));
         Assert.Equal("the progress file cannot be written", readOnly.SaveProblem);
         Assert.Contains(StorePath, Assert.Single(mLog.Errors));
         Assert.Single(Directory.GetFileSystemEntries(mFolder.Path, "progress.db*"), e => File.Exists(e));
+    }
+
+    [Fact]
+    public void A_file_that_becomes_writable_again_gets_every_change_of_the_run()
+    {
+        using (var store = OpenSqlite())
+        {
+            store.SetInt("Level", 6);
+            store.SetInt("Gone", 1);
+        }
+
+        Directory.CreateDirectory(StorePath + "-wal");
+        using (var store = Assert.IsType<UnwritableFileStore>(SqliteKeyValueStore.Open(StorePath, mLog)))
+        {
+            store.RetryInterval = TimeSpan.Zero;
+            store.Batch(() =>
+            {
+                store.SetInt("Level", 7);
+                store.SetInt("Max_Level", 7);
+            });
+            store.DeleteKey("Gone");
+            Assert.NotNull(store.SaveProblem);
+
+            Directory.Delete(StorePath + "-wal");
+            store.SetString("Player_Name", "ACE");
+            Assert.Null(store.SaveProblem);
+            store.SetFloat("Coin_Count", 5f);
+        }
+
+        using var reopened = OpenSqlite();
+        Assert.Equal(7, reopened.GetInt("Level"));
+        Assert.Equal(7, reopened.GetInt("Max_Level"));
+        Assert.False(reopened.HasKey("Gone"));
+        Assert.Equal("ACE", reopened.GetString("Player_Name"));
+        Assert.Equal(5f, reopened.GetFloat("Coin_Count"));
     }
 
     private SqliteKeyValueStore OpenSqlite() => Assert.IsType<SqliteKeyValueStore>(SqliteKeyValueStore.Open(StorePath, mLog));

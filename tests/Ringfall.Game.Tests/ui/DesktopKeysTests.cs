@@ -131,6 +131,10 @@ public class DesktopKeysTests : IDisposable
         input.Navigation = NavigationInput.Submit;
         mWorld.Context.Tick(Frame);
         Assert.Equal(UIPanelsType.LEVELS, mWorld.UIManager.CurrentUIPanel);
+        mWorld.Context.Tick(Frame);
+        var onLevels = mWorld.Context.Ui.Focus.ShownButton;
+        Assert.NotNull(onLevels);
+        Assert.True(onLevels.SceneObject.Transform.IsChildOf(mWorld.Levels.SceneObject.Transform));
 
         StartLevel();
         input.Navigation = NavigationInput.Down;
