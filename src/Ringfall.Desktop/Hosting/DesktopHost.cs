@@ -53,6 +53,7 @@ internal static class DesktopHost
                 ? HeadlessLoop.Run(context, settings, setUpScenes, stop)
                 : WindowLoop.Run(context, settings, setUpScenes, stop);
             beforeClose?.Invoke();
+            if (stop.Requested) log.Info($"Stopped on {stop.Reason}; progress saved and the store closed.");
             return report;
         }
         catch (ContentException e)

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using Ringfall.Engine;
 
 namespace Ringfall.Desktop;
 
-/// <summary>What the program itself draws over the game: the dynamic joystick and a short volume notice.</summary>
+/// <summary>
+/// What the program itself draws over the game: the dynamic joystick, the focus ring of keys and a pad, and a short
+/// volume or mute notice.
+/// </summary>
 internal sealed class DesktopOverlay
 {
     private const float ToastSeconds = 1.4f;
@@ -11,7 +15,8 @@ internal sealed class DesktopOverlay
     private readonly TextRenderer mText;
     private readonly string[] mVolumeTexts = new string[11];
     private float mToastLeft;
-    private int mVolumeStep;
+    private string mToast = "";
+    private float mTime;
 
     public DesktopOverlay(TextRenderer text)
     {
@@ -21,8 +26,28 @@ internal sealed class DesktopOverlay
 
     public void ShowVolume(float volume)
     {
-        mVolumeStep = Math.Clamp((int)MathF.Round(volume * 10f), 0, 10);
+        mToast = mVolumeTexts[Math.Clamp((int)MathF.Round(volume * 10f), 0, 10)];
         mToastLeft = ToastSeconds;
+    }
+
+    public void ShowMuted(bool muted)
+    {
+        mToast = muted ? "Sound off" : "Sound on";
+        mToastLeft = ToastSeconds;
+    }
+
+    /// <summary>A ring round the focused button, breathing gently so it is seen on any colour.</summary>
+    public void DrawFocus(UiButton? focused, Vector2 screenSize, float dt)
+    {
+        mTime += dt;
+        if (focused == null) return;
+        var r = focused.Rect.ScreenRect(screenSize);
+        var grow = Math.Max(5f, screenSize.Y * 0.008f);
+        var rect = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
+        var thick = Math.Max(4f, screenSize.Y * 0.007f);
+        var pulse = 0.85f + 0.15f * MathF.Sin(mTime * 6f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.35f, 12, thick + 2f, new Raylib_cs.Color(20, 28, 48, (int)(220 * pulse)));
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.35f, 12, thick, new Raylib_cs.Color(255, 214, 64, (int)(255 * pulse)));
     }
 
     public void Draw(DynamicJoystick joystick, Vector2 screenSize, float dt)
@@ -41,7 +66,7 @@ internal sealed class DesktopOverlay
             mToastLeft -= dt;
             var alpha = Math.Clamp(mToastLeft / 0.3f, 0f, 1f);
             var size = Math.Max(18f, screenSize.Y * 0.035f);
-            mText.DrawCentred(mVolumeTexts[mVolumeStep], new Vector2(screenSize.X / 2f, size * 1.5f), size,
+            mText.DrawCentred(mToast, new Vector2(screenSize.X / 2f, size * 1.5f), size,
                 Ringfall.Engine.Color.White, true, alpha);
         }
     }

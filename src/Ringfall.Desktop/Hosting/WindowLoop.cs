@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringfall.Engine;
+using Ringfall.Game;
 
 namespace Ringfall.Desktop;
 
@@ -44,6 +45,9 @@ internal static class WindowLoop
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
             if (startFullscreen) Raylib.ToggleBorderlessWindowed();
             var window = new WindowMemory(preferences, remember, size, startFullscreen);
+            context.App.Fullscreen = startFullscreen;
+            context.App.FrameCap = frameCap;
+            var appliedCap = frameCap;
 
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
@@ -54,7 +58,7 @@ internal static class WindowLoop
             var widgets = new WidgetRenderer(textures, text);
             var overlay = new DesktopOverlay(text);
             var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
-            context.Audio.MasterVolume = preferences.MasterVolume;
+            SoundSettings.Apply(context.Audio);
             if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
 
             context.ScreenSize = ScreenSize();
@@ -69,12 +73,16 @@ internal static class WindowLoop
                 var dt = settings.IsScripted ? FrameClock.FixedFrameTime : Raylib.GetFrameTime();
                 var screen = ScreenSize();
                 context.ScreenSize = screen;
-                input.Update(context, screen);
-                if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
+                input.Update(context, screen, dt);
+                if (input.FullscreenToggleRequested) context.App.Fullscreen = !context.App.Fullscreen;
+                appliedCap = ApplyWindowRequests(context.App, appliedCap);
                 window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
-                if (input.VolumeSteps != 0) overlay.ShowVolume(ApplyVolume(preferences, context.Audio, input.VolumeSteps));
+                if (input.VolumeSteps != 0) overlay.ShowVolume(SoundSettings.StepMasterVolume(input.VolumeSteps));
+                var wasMuted = context.Audio.Muted;
 
                 context.Tick(dt);
+                appliedCap = ApplyWindowRequests(context.App, appliedCap);
+                if (context.Audio.Muted != wasMuted) overlay.ShowMuted(context.Audio.Muted);
                 var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
 
                 screen = ScreenSize();
@@ -87,6 +95,7 @@ internal static class WindowLoop
                 world.Draw(context, screen, dt);
                 if (world.HasView) labels.Draw(context, world.View);
                 widgets.Draw(widgetList, screen, Raylib.GetTime());
+                overlay.DrawFocus(context.Ui.Focus.ShownButton, screen, dt);
                 overlay.Draw(input.Joystick, screen, dt);
                 var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -117,11 +126,15 @@ internal static class WindowLoop
         return report;
     }
 
-    private static float ApplyVolume(DesktopPreferences preferences, AudioSystem audio, int steps)
+    /// <summary>Brings the window in line with what the game asked for; returns the frame cap now in force.</summary>
+    private static int ApplyWindowRequests(AppControl app, int appliedCap)
     {
-        var volume = preferences.StepVolume(steps);
-        audio.MasterVolume = volume;
-        return volume;
+        if (app.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (app.FrameCap == appliedCap) return appliedCap;
+        Raylib.SetTargetFPS(app.FrameCap);
+        if (app.FrameCap > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        return app.FrameCap;
     }
 
     private static void SaveScreenshot(string path, Log log, RunReport report)

@@ -7,18 +7,25 @@ namespace Ringfall.Desktop;
 /// <summary>
 /// Feeds the engine's input from the mouse, keyboard and first gamepad once a frame, before the frame runs.
 /// A left press first goes to the widgets; one they do not take starts the dynamic joystick and holds the throttle.
-/// Direction keys and the gamepad stick steer with the throttle held. Typing goes to a focused text field.
+/// Direction keys and the gamepad stick steer with the throttle held. Typing goes to a focused text field. The
+/// game's bindings turn keys and pad buttons into actions; arrows, Tab, Enter, the pad's cross, stick, A and B step
+/// through the widgets.
 /// </summary>
 internal sealed class DesktopInput
 {
     private const int Gamepad = 0;
     private const float TriggerThreshold = 0.3f;
+    private const float StickNavigation = 0.6f;
+    private const float StickRepeatDelay = 0.4f;
+    private const float StickRepeatEvery = 0.15f;
 
     private readonly DynamicJoystick mJoystick = new();
     private Vector2 mLastMouse = new(float.NaN, float.NaN);
     private Vector2 mLastTouch;
     private bool mTouchEnded;
     private bool mWasFocused;
+    private NavigationInput mStickHeld;
+    private float mStickRepeatIn;
 
     public DynamicJoystick Joystick => mJoystick;
 
@@ -31,7 +38,7 @@ internal sealed class DesktopInput
     /// <summary>Volume steps asked for this frame (+ and - keys).</summary>
     public int VolumeSteps { get; private set; }
 
-    public void Update(EngineContext context, Vector2 screenSize)
+    public void Update(EngineContext context, Vector2 screenSize, float dt)
     {
         var input = context.Input;
         var ui = context.Ui;
@@ -54,7 +61,11 @@ internal sealed class DesktopInput
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackPressed = true;
             if (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd)) VolumeSteps++;
             if (Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract)) VolumeSteps--;
+            FeedKeyNavigation(input);
         }
+        var pad = Raylib.IsGamepadAvailable(Gamepad);
+        if (pad) FeedPadNavigation(input, dt);
+        var (keySteer, keyThrottle) = FeedActions(input, typing, pad);
 
         var mouse = Raylib.GetMousePosition();
         if (mouse != mLastMouse)
@@ -99,20 +110,9 @@ internal sealed class DesktopInput
             return;
         }
 
-        var steer = Vector2.Zero;
-        var throttle = false;
-        if (!typing)
-        {
-            var keys = KeyAxes.From(
-                Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-                Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
-                Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-                Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
-            steer = keys;
-            throttle = keys != Vector2.Zero || Raylib.IsKeyDown(KeyboardKey.Space);
-        }
-
-        if (Raylib.IsGamepadAvailable(Gamepad))
+        var steer = keySteer;
+        var throttle = keyThrottle;
+        if (pad)
         {
             var stick = KeyAxes.FromStick(
                 Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
@@ -120,14 +120,106 @@ internal sealed class DesktopInput
             if (stick != Vector2.Zero) steer = stick;
             // Triggers rest at -1 and reach 1 when pulled.
             var trigger = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) + 1f) / 2f;
-            throttle |= trigger > TriggerThreshold || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown) ||
-                        stick != Vector2.Zero;
+            throttle |= trigger > TriggerThreshold || stick != Vector2.Zero;
             if (Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight)) input.BackPressed = true;
         }
 
         input.SetJoystick(steer);
         input.SetPointer(throttle, throttle ? screenSize / 2f : mouse);
     }
+
+    /// <summary>Sets each bound action from its key and pad button; returns the steering and throttle of the keys.</summary>
+    private static (Vector2 Steer, bool Throttle) FeedActions(InputState input, bool typing, bool pad)
+    {
+        var steer = Vector2.Zero;
+        var throttle = false;
+        var bindings = input.Bindings;
+        for (var i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            var keyHeld = false;
+            var pressed = false;
+            if (!typing && DeviceNames.TryKey(b.Key, out var key))
+            {
+                keyHeld = Raylib.IsKeyDown(key);
+                pressed = Raylib.IsKeyPressed(key);
+            }
+            var held = keyHeld;
+            if (pad && DeviceNames.TryButton(b.GamepadButton, out var button))
+            {
+                held |= Raylib.IsGamepadButtonDown(Gamepad, button);
+                pressed |= Raylib.IsGamepadButtonPressed(Gamepad, button);
+            }
+            input.SetAction(b.Action, held, pressed);
+            if (keyHeld) steer += b.Steer;
+            if (held && b.HoldsPointer) throttle = true;
+        }
+        if (!typing)
+        {
+            // The arrows always steer, whatever the other keys are bound to.
+            var arrows = KeyAxes.From(Raylib.IsKeyDown(KeyboardKey.Left), Raylib.IsKeyDown(KeyboardKey.Right),
+                Raylib.IsKeyDown(KeyboardKey.Up), Raylib.IsKeyDown(KeyboardKey.Down));
+            steer += arrows;
+            throttle |= arrows != Vector2.Zero;
+            int code;
+            while ((code = Raylib.GetKeyPressed()) != 0) input.PressedKeyName ??= DeviceNames.KeyName(code);
+        }
+        var length = steer.Length();
+        return (length > 0f ? steer / length : Vector2.Zero, throttle);
+    }
+
+    private static void FeedKeyNavigation(InputState input)
+    {
+        var nav = NavigationInput.None;
+        if (Pressed(KeyboardKey.Up)) nav |= NavigationInput.Up;
+        if (Pressed(KeyboardKey.Down)) nav |= NavigationInput.Down;
+        if (Pressed(KeyboardKey.Left)) nav |= NavigationInput.Left;
+        if (Pressed(KeyboardKey.Right)) nav |= NavigationInput.Right;
+        if (Pressed(KeyboardKey.Tab))
+            nav |= Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)
+                ? NavigationInput.Previous
+                : NavigationInput.Next;
+        if ((Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) && !AltDown())
+            nav |= NavigationInput.Submit;
+        input.Navigation |= nav;
+    }
+
+    private void FeedPadNavigation(InputState input, float dt)
+    {
+        var nav = NavigationInput.None;
+        if (Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceUp)) nav |= NavigationInput.Up;
+        if (Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceDown)) nav |= NavigationInput.Down;
+        if (Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceLeft)) nav |= NavigationInput.Left;
+        if (Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.LeftFaceRight)) nav |= NavigationInput.Right;
+        if (Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown)) nav |= NavigationInput.Submit;
+        if (Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceRight)) nav |= NavigationInput.Cancel;
+
+        // The stick steps once when pushed, then repeats while it is held over.
+        var x = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
+        var y = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
+        var stick = NavigationInput.None;
+        if (MathF.Abs(x) >= MathF.Abs(y))
+        {
+            if (x > StickNavigation) stick = NavigationInput.Right;
+            else if (x < -StickNavigation) stick = NavigationInput.Left;
+        }
+        else if (y > StickNavigation) stick = NavigationInput.Down;
+        else if (y < -StickNavigation) stick = NavigationInput.Up;
+        if (stick != mStickHeld)
+        {
+            mStickHeld = stick;
+            mStickRepeatIn = StickRepeatDelay;
+            nav |= stick;
+        }
+        else if (stick != NavigationInput.None && (mStickRepeatIn -= dt) <= 0f)
+        {
+            mStickRepeatIn = StickRepeatEvery;
+            nav |= stick;
+        }
+        input.Navigation |= nav;
+    }
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
     private static void FeedTyping(UiSystem ui)
     {

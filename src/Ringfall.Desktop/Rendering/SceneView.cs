@@ -48,7 +48,7 @@ internal struct SceneView
     }
 
     public static SceneView From(Camera camera, Vector2 screenSize) =>
-        From(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, screenSize);
+        From(camera.Transform.Position + camera.ViewOffset, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, screenSize);
 
     /// <summary>OpenGL perspective (clip z in [-w, w]) for row vectors.</summary>
     public static Matrix4x4 Perspective(float fovY, float aspect, float near, float far)

@@ -195,9 +195,16 @@ public sealed class EngineOptions
     public bool EchoLog { get; set; } = true;
 }
 
+/// <summary>What the game asks of the program's window: quitting, fullscreen and the frame cap, applied at once.</summary>
 public sealed class AppControl
 {
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window should fill the screen; the program keeps it in step both ways (a key may toggle it).</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Frames per second the window should wait for; 0 for no cap.</summary>
+    public int FrameCap { get; set; } = 60;
 
     public void Quit() => QuitRequested = true;
 }

@@ -33,6 +33,9 @@ internal static class ReplayFrameCodec
         if (input.BackPressed) bits |= InputBits.Back;
         if (input.FocusLost) bits |= InputBits.FocusLost;
         log.WriteByte((byte)bits);
+        log.WriteByte((byte)input.Navigation);
+        log.WriteInt32(unchecked((int)input.ActionsHeld));
+        log.WriteInt32(unchecked((int)input.ActionsPressed));
         log.WriteFloat(input.PointerPosition.X);
         log.WriteFloat(input.PointerPosition.Y);
         log.WriteFloat(input.JoystickAxes.X);
@@ -67,6 +70,9 @@ internal static class ReplayFrameCodec
     {
         context.ScreenSize = new Vector2(reader.ReadFloat(), reader.ReadFloat());
         var bits = (InputBits)reader.ReadByte();
+        var navigation = (NavigationInput)reader.ReadByte();
+        var actionsHeld = unchecked((uint)reader.ReadInt32());
+        var actionsPressed = unchecked((uint)reader.ReadInt32());
         var pointer = new Vector2(reader.ReadFloat(), reader.ReadFloat());
         var joystick = new Vector2(reader.ReadFloat(), reader.ReadFloat());
         var input = context.Input;
@@ -93,7 +99,7 @@ internal static class ReplayFrameCodec
             }
         }
         input.Restore((bits & InputBits.Held) != 0, (bits & InputBits.Down) != 0, (bits & InputBits.Up) != 0,
-            pointer, joystick, (bits & InputBits.Back) != 0, (bits & InputBits.FocusLost) != 0);
+            pointer, joystick, (bits & InputBits.Back) != 0, (bits & InputBits.FocusLost) != 0, navigation, actionsHeld, actionsPressed);
     }
 
     /// <summary>Where frame <paramref name="frame"/> (0-based) starts in <paramref name="frames"/>; its first value is the frame time.</summary>
@@ -102,7 +108,7 @@ internal static class ReplayFrameCodec
         var reader = new ReplayFrameReader(frames);
         for (long i = 0; i < frame; i++)
         {
-            reader.Skip(4 * 3 + 1 + 4 * 4);
+            reader.Skip(4 * 3 + 1 + 1 + 4 * 2 + 4 * 4);
             for (var t = reader.ReadByte(); t > 0; t--) reader.Skip(4 * 3 + 1);
             for (var c = reader.ReadUInt16(); c > 0; c--)
             {

@@ -26,12 +26,18 @@ public abstract class Component
 
     public string Name => SceneObject.Name;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool Destroyed;
-    internal bool DestroyRequested;
-    internal bool EnabledCalled;
+    public ComponentState Lifecycle { get; private set; }
+
+    internal bool Awoken => Lifecycle is ComponentState.Awake or ComponentState.Enabled or ComponentState.Started or ComponentState.Disabled;
+    internal bool Started => Lifecycle is ComponentState.Started or ComponentState.Disabled;
+    internal bool EnabledCalled => Lifecycle is ComponentState.Enabled or ComponentState.Started;
+    internal bool Destroyed => Lifecycle == ComponentState.Destroyed;
+
+    internal void MoveTo(ComponentState next)
+    {
+        ComponentStates.Check(this, Lifecycle, next);
+        Lifecycle = next;
+    }
     internal readonly ComponentTraits Traits;
 
     protected Component()

@@ -118,11 +118,7 @@ public sealed class Scene
         {
             if (c.Destroyed) continue;
             Register(c);
-            if (c.EnabledCalled && !c.Started)
-            {
-                c.StartQueued = true;
-                mStartQueue.Add(c);
-            }
+            if (c.Lifecycle == ComponentState.Enabled) mStartQueue.Add(c);
         }
         foreach (var child in obj.Transform.Children) Readopt(child.SceneObject);
     }
@@ -137,7 +133,7 @@ public sealed class Scene
 
     private void MarkLive(SceneObject obj)
     {
-        obj.IsLive = true;
+        obj.MoveTo(SceneObjectState.Live);
         foreach (var c in obj.Components) Register(c);
         foreach (var child in obj.Transform.Children) MarkLive(child.SceneObject);
     }
@@ -187,9 +183,9 @@ public sealed class Scene
     private void WakeAndEnable(Component c)
     {
         if (c.Destroyed) return;
-        if (!c.Awoken)
+        if (c.Lifecycle == ComponentState.Created)
         {
-            c.Awoken = true;
+            c.MoveTo(ComponentState.Awake);
             c.Awake();
         }
         if (c.Enabled && !c.EnabledCalled && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
@@ -197,19 +193,16 @@ public sealed class Scene
 
     internal void EnableComponent(Component c)
     {
-        c.EnabledCalled = true;
+        c.MoveTo(c.Lifecycle == ComponentState.Awake ? ComponentState.Enabled : ComponentState.Started);
         c.OnEnable();
-        if (!c.Started && !c.StartQueued)
-        {
-            c.StartQueued = true;
-            mStartQueue.Add(c);
-        }
+        // A component queued before and disabled since may be queued twice; the start runs once, at its first place.
+        if (c.Lifecycle == ComponentState.Enabled) mStartQueue.Add(c);
     }
 
     internal void DisableComponent(Component c)
     {
         if (!c.EnabledCalled) return;
-        c.EnabledCalled = false;
+        c.MoveTo(c.Lifecycle == ComponentState.Enabled ? ComponentState.Awake : ComponentState.Disabled);
         mContext.Routines.StopAll(c);
         c.OnDisable();
     }
@@ -257,8 +250,7 @@ public sealed class Scene
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
             if (!comps[i].Destroyed) DestroyComponent(comps[i]);
-        obj.IsDestroyed = true;
-        obj.IsLive = false;
+        obj.MoveTo(SceneObjectState.Destroyed);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++) DestroyTree(children[i].SceneObject);
     }
@@ -266,7 +258,7 @@ public sealed class Scene
     private void DestroyComponent(Component c)
     {
         if (c.Awoken) c.OnDestroy();
-        c.Destroyed = true;
+        c.MoveTo(ComponentState.Destroyed);
         mContext.Routines.StopAll(c);
         mContext.Physics.OnComponentGone(c);
         mHasRemovals = true;
@@ -319,9 +311,8 @@ public sealed class Scene
             mStartQueue.Clear();
             foreach (var c in mStartBatch)
             {
-                c.StartQueued = false;
-                if (c.Started || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
+                if (c.Lifecycle != ComponentState.Enabled || !c.IsActiveAndEnabled) continue;
+                c.MoveTo(ComponentState.Started);
                 c.Start();
             }
             mStartBatch.Clear();

@@ -34,10 +34,12 @@ public sealed class SceneObject
 
     public bool IsTemplate { get; private set; }
 
-    /// <summary>Set at the end of the frame in which <see cref="Destroy"/> was called.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public SceneObjectState Lifecycle { get; private set; }
 
-    public bool IsDestroyRequested { get; internal set; }
+    /// <summary>Set at the end of the frame in which <see cref="Destroy"/> was called.</summary>
+    public bool IsDestroyed => Lifecycle == SceneObjectState.Destroyed;
+
+    public bool IsDestroyRequested => Lifecycle is SceneObjectState.Destroying or SceneObjectState.Destroyed;
 
     /// <summary>Survives scene loads (only meaningful on root objects).</summary>
     public bool DontDestroyOnLoad { get; set; }
@@ -45,7 +47,13 @@ public sealed class SceneObject
     /// <summary>The template this object was copied from, if any.</summary>
     public SceneObject? Template { get; private set; }
 
-    internal bool IsLive { get; set; }
+    internal bool IsLive => Lifecycle is SceneObjectState.Live or SceneObjectState.Destroying;
+
+    internal void MoveTo(SceneObjectState next)
+    {
+        SceneObjectStates.Check(this, Lifecycle, next);
+        Lifecycle = next;
+    }
 
     public IReadOnlyList<Component> Components => mComponents;
 
@@ -183,7 +191,7 @@ public sealed class SceneObject
     {
         if (obj == null || obj.IsDestroyed || obj.IsDestroyRequested) return;
         if (obj.IsTemplate) throw new InvalidOperationException($"Template {obj.Name} cannot be destroyed.");
-        obj.IsDestroyRequested = true;
+        obj.MoveTo(SceneObjectState.Destroying);
         obj.Context.Scene.RequestDestroy(obj);
     }
 
@@ -192,10 +200,9 @@ public sealed class SceneObject
     /// <summary>Removes one component at the end of the current frame (OnDisable, then OnDestroy); its object stays.</summary>
     public static void Destroy(Component? component)
     {
-        if (component == null || component.Destroyed || component.DestroyRequested) return;
+        if (component == null || component.Destroyed) return;
         var obj = component.SceneObject;
         if (obj.IsTemplate) throw new InvalidOperationException($"A component of template {obj.Name} cannot be destroyed.");
-        component.DestroyRequested = true;
         obj.Context.Scene.RequestDestroy(component);
     }
 

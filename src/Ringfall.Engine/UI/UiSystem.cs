@@ -11,9 +11,21 @@ public sealed class UiSystem
     private UiButton? mPressed;
     private UiButton? mHovered;
 
-    internal UiSystem(EngineContext context) => mContext = context;
+    internal UiSystem(EngineContext context)
+    {
+        mContext = context;
+        Focus = new UiFocus(this);
+    }
 
     public UiTextInput? FocusedInput { get; private set; }
+
+    /// <summary>Where the pointer was at its last move, press or release over the widgets.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The button that keys and a gamepad work.</summary>
+    public UiFocus Focus { get; }
+
+    internal Vector2 ScreenSize => mContext.ScreenSize;
 
     /// <summary>Active widgets in drawing order: canvases by sort order, then depth first; later is on top.</summary>
     public IReadOnlyList<UiElement> DrawList(Vector2 screenSize)
@@ -57,7 +69,11 @@ public sealed class UiSystem
     /// <summary>The topmost widget under <paramref name="screenPoint"/> that takes the pointer, or null.</summary>
     public UiElement? HitTest(Vector2 screenPoint)
     {
-        var list = DrawList(mContext.ScreenSize);
+        return TopAt(DrawList(mContext.ScreenSize), screenPoint);
+    }
+
+    internal UiElement? TopAt(IReadOnlyList<UiElement> list, Vector2 screenPoint)
+    {
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var e = list[i];
@@ -73,6 +89,7 @@ public sealed class UiSystem
     public void PointerMoved(Vector2 screenPoint)
     {
         mContext.Recorder?.NoteUi(UiInputKind.PointerMoved, screenPoint);
+        PointerPosition = screenPoint;
         var hit = HitTest(screenPoint) as UiButton;
         if (mHovered != null && mHovered != hit && mHovered.State == ButtonState.Hover) mHovered.State = ButtonState.Normal;
         mHovered = hit;
@@ -83,6 +100,8 @@ public sealed class UiSystem
     public bool PointerPressed(Vector2 screenPoint)
     {
         mContext.Recorder?.NoteUi(UiInputKind.PointerPressed, screenPoint);
+        PointerPosition = screenPoint;
+        Focus.Hide();
         var hit = HitTest(screenPoint);
         if (FocusedInput != null && hit != FocusedInput) EndFocus();
         if (hit is UiTextInput input && input.Interactable)
@@ -104,6 +123,7 @@ public sealed class UiSystem
     public void PointerReleased(Vector2 screenPoint)
     {
         mContext.Recorder?.NoteUi(UiInputKind.PointerReleased, screenPoint);
+        PointerPosition = screenPoint;
         var pressed = mPressed;
         mPressed = null;
         if (pressed == null) return;

@@ -3,14 +3,11 @@ namespace Ringfall.Game;
 /// <summary>Drives to a brick picked near the rival's spawn point and ends when it gets there.</summary>
 public sealed class AIClosestBrickState : AIState
 {
-    public const float BrickChance = 50f;
-
     private System.Action mTargetReached;
 
     public override void Initialize(AIStateMachine aiStateMachine)
     {
         base.Initialize(aiStateMachine);
-        chance = BrickChance;
         mTargetReached = OnTargetPositionReached;
     }
 

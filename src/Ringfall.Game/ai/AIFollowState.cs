@@ -8,9 +8,6 @@ namespace Ringfall.Game;
 /// </summary>
 public sealed class AIFollowState : AIState
 {
-    public const float MinChance = 25f;
-    public const float MaxChance = 100f;
-
     private List<PlayerController> players;
     private PlayerController targetPlayer;
     private readonly List<PlayerController> mCandidates = new();
@@ -24,13 +21,6 @@ public sealed class AIFollowState : AIState
         base.Initialize(aiStateMachine);
         mTargetAreaChanged = OnTargetAreaSizeChanged;
         mTargetDead = OnTargetPlayerDead;
-    }
-
-    public override void CalculateChance()
-    {
-        // Fewer rivals left: chasing becomes likelier (100 with one rival, 25 with very many).
-        float activeRivals = AIStateMachine.GameManager.AIManager.AIPlayers.Count;
-        chance = MathEx.Lerp(MinChance, MaxChance, 1f / activeRivals);
     }
 
     public override void EnterState()

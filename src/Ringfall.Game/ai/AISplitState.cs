@@ -3,7 +3,6 @@ namespace Ringfall.Game;
 /// <summary>Splits the rival's car for a while and combines it again 5 to 15 seconds later.</summary>
 public sealed class AISplitState : AIState
 {
-    public const float SplitChance = 25f;
     public const int MinBricksToSplit = 8;
     public const int MaxSplitRivals = 4;
     public const float MinCombineDelay = 5f;
@@ -15,11 +14,6 @@ public sealed class AISplitState : AIState
     {
         base.Initialize(aiStateMachine);
         mCombine = () => Rival.CombineCars();
-    }
-
-    public override void CalculateChance()
-    {
-        chance = SplitChance;
     }
 
     public override void EnterState()

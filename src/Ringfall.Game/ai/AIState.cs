@@ -12,6 +12,9 @@ public abstract class AIState : IInitialize<AIStateMachine>
     protected bool IsActive;
     public float chance = 25f;
 
+    /// <summary>This state's line in <see cref="AIStateMachine.StateTable"/>.</summary>
+    internal int TableIndex;
+
     private System.Action mExitCall;
 
     protected AIPlayer Rival => AIStateMachine.mAIPlayer;
@@ -42,7 +45,10 @@ public abstract class AIState : IInitialize<AIStateMachine>
         AIStateMachine.NextState();
     }
 
+    /// <summary>Recomputes the weight as the state table says (most weights stay as they start).</summary>
     public virtual void CalculateChance()
     {
+        var recompute = AIStateMachine.StateTable[TableIndex].Recompute;
+        if (recompute != null) chance = recompute(AIStateMachine);
     }
 }

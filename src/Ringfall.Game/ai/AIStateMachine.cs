@@ -14,6 +14,20 @@ public sealed class AIStateMachine : IInitialize<AIPlayer>
     public const float DeathReactDistance = 40f;
     public const int FallbackStateIndex = 1;
 
+    /// <summary>
+    /// The states in the order of the weighted draw, with the weight each starts with and how it is recomputed before
+    /// a draw: the one place both are written.
+    /// </summary>
+    public static readonly IReadOnlyList<AIStateRow> StateTable =
+    [
+        // Fewer rivals left: chasing becomes likelier (100 with one rival, 25 with very many).
+        new(static () => new AIFollowState(), 25f, static m => MathEx.Lerp(25f, 100f, 1f / m.GameManager.AIManager.AIPlayers.Count)),
+        new(static () => new AIClosestBrickState(), 50f),
+        new(static () => new AICollectDeadBrick(), 25f),
+        new(static () => new AISplitState(), 25f),
+        new(static () => new AIRunAwayState(), 25f),
+    ];
+
     public AIPlayer mAIPlayer;
     public GameManager GameManager;
     public List<AIState> States;
@@ -46,13 +60,19 @@ public sealed class AIStateMachine : IInitialize<AIPlayer>
         mAIPlayer = aIPlayer;
         GameManager = aIPlayer.GameManager;
 
-        FollowState = new AIFollowState();
-        ClosestBrickState = new AIClosestBrickState();
-        CollectDeadBrick = new AICollectDeadBrick();
-        SplitState = new AISplitState();
-        RunAwayState = new AIRunAwayState();
-        // The list order is the order of the weighted draw.
-        States = new List<AIState> { FollowState, ClosestBrickState, CollectDeadBrick, SplitState, RunAwayState };
+        States = new List<AIState>(StateTable.Count);
+        for (var i = 0; i < StateTable.Count; i++)
+        {
+            var state = StateTable[i].Create();
+            state.TableIndex = i;
+            state.chance = StateTable[i].StartWeight;
+            States.Add(state);
+        }
+        FollowState = (AIFollowState)States[0];
+        ClosestBrickState = (AIClosestBrickState)States[1];
+        CollectDeadBrick = (AICollectDeadBrick)States[2];
+        SplitState = (AISplitState)States[3];
+        RunAwayState = (AIRunAwayState)States[4];
         foreach (var state in States) state.Initialize(this);
 
         GameManager.OnPlayerDead += OnPlayerDead;

@@ -33,6 +33,7 @@ public class Coin : PoolObject, IInteractable<Car>, IInitialize<GameManager>
         {
             car.PlayerController.CoinsCollected++;
             SaveManager.Add_Coin(Constants.COLLECTED_COIN_AMOUNT + 2 * SaveManager.CurrentLevel);
+            GameManager?.VFXManager?.PlayCoinPickUp(Transform.Position, (int)SaveManager.Coin_Count);
         }
         car.PlaySound(GameSounds.Coin);
         mReturnCall = Tweens.DelayedCall(ReturnDelay, mReturnToPool, ignoreTimeScale: true);

@@ -89,6 +89,8 @@ public class Car : BaseCar, IInteractable<Car>
 
     private bool mIsActiveGrowthPower { get; set; }
 
+    public bool HasGrowthPower => mIsActiveGrowthPower;
+
     public event Action OnTargetPositionReached
     {
         add => mTargetPositionReached.Subscribe(value);
@@ -364,7 +366,18 @@ public class Car : BaseCar, IInteractable<Car>
         mCarPartController.Initiliaze(this);
         mCarPartController.SetActiveTurboFX(HasTurbo);
         mCarUpgradeFX.Play();
+        PopModel();
         UpdateColor(mGameColor);
+    }
+
+    // The new model springs up from smaller than it is; only the model's own scale moves, never the car's.
+    private void PopModel()
+    {
+        var model = CarModel.Transform;
+        model.DoKill(true);
+        var rest = model.LocalScale;
+        model.LocalScale = rest * 0.5f;
+        model.DoScale(rest, 0.35f).SetEase(Ease.OutBack);
     }
 
     public void SetNextCarGroup()

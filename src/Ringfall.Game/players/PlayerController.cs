@@ -197,6 +197,7 @@ public class PlayerController : MyBehaviour
         }
         car.IsDestroyed = true;
         car.PlaySound(GameSounds.CarLost);
+        GameManager?.VFXManager?.PlayKnockOut(car, collided);
     }
 
     public void DestroyAnimation(Car car, bool createBrick)

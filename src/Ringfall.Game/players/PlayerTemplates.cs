@@ -75,6 +75,9 @@ public static class PlayerTemplates
         disc.SharedMaterial = new Material("CarArea", new Color(1f, 1f, 1f, 0.45f)) { Transparent = true, Unlit = true };
         car.mCarArea = area;
         car.mCarAreaRenderer = disc;
+        var pulse = area.AddComponent<AreaPulse>();
+        pulse.mCar = car;
+        pulse.mDisc = disc;
 
         car.CrownObject = BuildCrown(o);
         car.mCarAreaGrowthFX = Effect(o, "AreaGrowthFX", GameEffects.AreaGrowth, new Color(1f, 1f, 1f, 0.8f), 0.6f, false, 1.5f);

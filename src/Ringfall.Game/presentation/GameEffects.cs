@@ -129,6 +129,21 @@ public static class GameEffects
         ],
     };
 
+    /// <summary>Dust thrown up by the tires in a hard turn; warm grey, so it reads on the pale platform.</summary>
+    public static readonly EffectStyle TurnDust = new()
+    {
+        Name = "TurnDust",
+        Streams =
+        [
+            new ParticleSpawn
+            {
+                Rate = 30f, AlongPath = true, Radius = 0.5f, Drift = 0.8f, DriftMinUp = 0.3f,
+                Life = new(0.4f, 0.7f), Size = 0.35f, EndSize = 0.8f, Drag = 2f,
+                StartColor = EffectColor.Own(alpha: 0.55f), EndColor = EffectColor.Own(alpha: 0f),
+            },
+        ],
+    };
+
     public static readonly EffectStyle Confetti = new()
     {
         Name = "Confetti",
@@ -162,6 +177,30 @@ public static class GameEffects
                 StartColor = Color.White, EndColor = Gold.WithAlpha(0.7f),
             },
         ],
+    };
+
+    /// <summary>A knock-out: sparks where the cars met, then puffs that trace the loser's flight.</summary>
+    public static readonly EffectStyle KnockOut = new()
+    {
+        Name = "KnockOut",
+        Bursts =
+        [
+            new ParticleSpawn
+            {
+                Count = 30, MinUp = 0.1f, Radius = 0.3f, Outward = new(5f, 11f), Upward = 2f,
+                Life = new(0.3f, 0.6f), Size = new(0.25f, 0.45f), EndSize = 0.05f, Gravity = 9f, Drag = 2f,
+                Palette = [Color.White, Gold], EndColor = new EffectColor(Gold, 0.3f),
+            },
+        ],
+        Streams =
+        [
+            new ParticleSpawn
+            {
+                Rate = 60f, AlongPath = true, Radius = 0.2f, Life = 0.5f, Size = 0.6f, EndSize = 0.15f,
+                StartColor = Color.White.WithAlpha(0.8f), EndColor = Color.White.WithAlpha(0f),
+            },
+        ],
+        Shapes = [new EffectShape { Mesh = MeshKind.Sphere, Scale = 0.8f, Grow = 2.5f, Span = 0.25f, Color = Color.White.WithAlpha(0.6f) }],
     };
 
     /// <summary>Where a falling piece meets the sea: a white spout and spreading ripples.</summary>

@@ -24,6 +24,7 @@ public static class HudBuilder
     {
         var root = FullScreen(canvas, "HudPanel");
         var hud = root.AddComponent<HudPanel>();
+        HudMoments.Build(root);
 
         hud.mPauseButton = RoundButton(root, "PauseButton", TopLeft, new Vector2(40, 40), 120, Ink.WithAlpha(0.85f), "icon_pause");
 
@@ -41,6 +42,8 @@ public static class HudBuilder
         hud.mSplitPlayerCarsButton = Button(root, "SplitButton", BottomRight, LowerActionPosition, ActionButtonSize, Sky, "icon_split", "SPLIT", ActionFontSize);
         hud.mCombinePlayerCarsButton = Button(root, "CombineButton", BottomRight, LowerActionPosition, ActionButtonSize, Sun, "icon_combine", "COMBINE",
             ActionFontSize);
+        KeyCaption.Add(hud.mSplitPlayerCarsButton, GameActions.Split);
+        KeyCaption.Add(hud.mCombinePlayerCarsButton, GameActions.Combine);
 
         var swipe = Image(root, "SwipeTutorial", BottomCenter, new Vector2(0, -60), new Vector2(900, 120), Pill, null, 60).SceneObject;
         Icon(swipe, "icon_arrow_left", MiddleLeft, new Vector2(30, 0), 64, Color.White);
@@ -126,6 +129,7 @@ public static class HudBuilder
         var badge = Image(turbo.SceneObject, "AdBadge", TopRight, new Vector2(14, -14), new Vector2(46, 46), Ink, "circle").SceneObject;
         Icon(badge, "icon_ad", Center, Vector2.Zero, 28, Color.White);
         turbo.PurchaseType = PurchaseType.Rewarded;
+        KeyCaption.Add(turbo, GameActions.Turbo);
         panel.TurboBoostButton = turbo;
         return panel;
     }

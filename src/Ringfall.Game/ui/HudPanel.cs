@@ -21,6 +21,7 @@ public class HudPanel : UIPanel, IPlatformTimerView
     public SceneObject SwipeTutorial;
     public PlayerRankMenu PlayerRankMenu;
     public RunRecorder RunRecorder;
+    public CoachingHints CoachingHints;
 
     public bool IsPauseMenuOpen => PausePanel.ActiveSelf;
 
@@ -34,6 +35,7 @@ public class HudPanel : UIPanel, IPlatformTimerView
         InitilializeButtons();
         PlayerRankMenu.Initialize(gameManager);
         RunRecorder?.Initialize(gameManager);
+        CoachingHints?.Initialize(gameManager);
         gameManager.OnLevelAborted += OnLevelAborted;
         gameManager.OnLevelFailed += HoldActions;
         gameManager.OnLevelCompleted += HoldActions;

@@ -57,7 +57,7 @@ public class MainMenuPanel : UIPanel
         if (last != null) LastRunCard.Show(last, SaveManager.CurrentLevel);
     }
 
-    private void ShowPlayerName()
+    public void ShowPlayerName()
     {
         mNameHolderText.Text = SaveManager.PLAYER_NAME.ToUpperInvariant();
         // A name the player typed before is theirs: it comes back as typed text, not as the grey hint.

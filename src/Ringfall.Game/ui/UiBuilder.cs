@@ -29,6 +29,7 @@ public static class UiBuilder
         var booster = HudBuilder.BuildBooster(canvasObject);
         var hud = HudBuilder.BuildHud(canvasObject);
         hud.RunRecorder = recorder;
+        hud.CoachingHints = CoachingBuilder.Build(hud);
         var win = ResultPanelBuilder.BuildWin(canvasObject, scene.MainCamera, recorder);
         var lost = ResultPanelBuilder.BuildLoss(canvasObject, recorder);
 
@@ -46,6 +47,7 @@ public static class UiBuilder
         var keys = canvasObject.AddComponent<DesktopPanelKeys>();
         keys.UIManager = scene.UIManager;
         keys.HudPanel = hud;
+        keys.Settings = SettingsPanelBuilder.Build(scene, mainMenu, hud);
 
         scene.Hub._reviewManager = new StoreReview(scene.Hub, () => new LocalStoreReviewClient(scene.Context));
         return canvasObject;

@@ -29,4 +29,22 @@ public class AdKeysTests : IDisposable
         Esc();
         Assert.Equal(UIPanelsType.MAIN_MENU, mWorld.Hub.UIManager.CurrentUIPanel);
     }
+
+    [Fact]
+    public void Esc_closes_the_sponsor_card_once_its_close_button_shows_and_the_card_opens_with_its_sound()
+    {
+        mWorld.Cars[2].isRewarded = true;
+        mWorld.OpenGarage();
+        mWorld.Garage.ShowCar(2);
+        GameWorld.Click(mWorld.Panel.mCarRewardedButton);
+        Assert.Contains(mWorld.Context.Audio.Queued, q => q.Clip.Name == "sponsor_card");
+
+        Esc();
+        Assert.True(mWorld.Ads.Sdk.Card.IsOpen);
+
+        mWorld.Run(SponsorCard.Duration + 0.1f);
+        Esc();
+        Assert.False(mWorld.Ads.Sdk.Card.IsOpen);
+        Assert.Equal(UIPanelsType.CAR_SELECT, mWorld.Hub.UIManager.CurrentUIPanel);
+    }
 }

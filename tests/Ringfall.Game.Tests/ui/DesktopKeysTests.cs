@@ -1,3 +1,5 @@
+using Ringfall.Engine;
+
 namespace Ringfall.Game.Tests;
 
 public class DesktopKeysTests : IDisposable
@@ -73,5 +75,70 @@ public class DesktopKeysTests : IDisposable
         Back();
 
         Assert.Equal(to, mWorld.UIManager.CurrentUIPanel);
+    }
+
+    private void Press(GameActions action)
+    {
+        mWorld.Context.Input.SetAction((int)action, true, true);
+        mWorld.Context.Tick(Frame);
+        mWorld.Context.Input.SetAction((int)action, false, false);
+    }
+
+    [Fact]
+    public void The_split_and_combine_keys_press_their_hud_buttons_only_while_the_level_runs()
+    {
+        StartLevel();
+        var split = mWorld.Hud.mSplitPlayerCarsButton;
+
+        mWorld.Hud.OpenPauseMenu();
+        Press(GameActions.Split);
+        Assert.True(split.SceneObject.ActiveSelf);
+
+        mWorld.Hud.ClosePauseMenu();
+        Press(GameActions.Split);
+        Assert.False(split.SceneObject.ActiveSelf);
+        Assert.Equal(1, mWorld.ClickSoundsPlayed);
+
+        mWorld.Context.Run(HudPanel.SplitCombineCooldown + 0.1f, Frame);
+        Press(GameActions.Combine);
+        Assert.False(mWorld.Hud.mCombinePlayerCarsButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_mute_key_mutes_and_unmutes_and_is_kept()
+    {
+        Press(GameActions.Mute);
+        Assert.True(mWorld.Context.Audio.Muted);
+        Assert.Equal(1, mWorld.Context.Store.GetInt(SoundSettings.MUTE));
+
+        Press(GameActions.Mute);
+        Assert.False(mWorld.Context.Audio.Muted);
+    }
+
+    [Fact]
+    public void In_the_menus_arrows_and_enter_press_the_focused_button_and_in_play_they_do_not()
+    {
+        var input = mWorld.Context.Input;
+        input.Navigation = NavigationInput.Submit;
+        mWorld.Context.Tick(Frame);
+        var first = mWorld.Context.Ui.Focus.Button;
+        Assert.NotNull(first);
+        Assert.Equal(UIPanelsType.MAIN_MENU, mWorld.UIManager.CurrentUIPanel);
+
+        // Enter on the focused levels button opens the level list.
+        var levels = mWorld.MainMenu.mLevelSelectButton;
+        mWorld.Context.Ui.Focus.Set(levels);
+        input.Navigation = NavigationInput.Submit;
+        mWorld.Context.Tick(Frame);
+        Assert.Equal(UIPanelsType.LEVELS, mWorld.UIManager.CurrentUIPanel);
+        mWorld.Context.Tick(Frame);
+        var onLevels = mWorld.Context.Ui.Focus.ShownButton;
+        Assert.NotNull(onLevels);
+        Assert.True(onLevels.SceneObject.Transform.IsChildOf(mWorld.Levels.SceneObject.Transform));
+
+        StartLevel();
+        input.Navigation = NavigationInput.Down;
+        mWorld.Context.Tick(Frame);
+        Assert.Null(mWorld.Context.Ui.Focus.Button);
     }
 }

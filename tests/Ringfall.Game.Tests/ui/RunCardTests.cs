@@ -2,7 +2,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class RunCardTests
 {
     private static LevelFailedPanel LossPanel(RivalLevel level) =>

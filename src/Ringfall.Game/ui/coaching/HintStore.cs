@@ -36,5 +36,7 @@ public static class HintStore
             foreach (var hint in Enum.GetValues<HintKind>()) Store.DeleteKey(SeenKey(hint));
         });
 
-    public static string SeenKey(HintKind hint) => HINT_SEEN_PREFIX + hint;
+    private static readonly string[] sSeenKeys = Enum.GetValues<HintKind>().Select(h => HINT_SEEN_PREFIX + h).ToArray();
+
+    public static string SeenKey(HintKind hint) => sSeenKeys[(int)hint];
 }

@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game;
 
 namespace Ringfall.Desktop.Tests;
 
@@ -8,25 +9,27 @@ public class PreferencesTests
     public void Volume_defaults_to_0_8_and_steps_stay_between_0_and_1_and_are_kept()
     {
         var store = new MemoryKeyValueStore();
-        var preferences = new DesktopPreferences(store);
+        using var context = new EngineContext(new EngineOptions { Store = store, EchoLog = false });
 
-        Assert.Equal(0.8f, preferences.MasterVolume);
-        Assert.Equal(0.9f, preferences.StepVolume(1), 3);
-        Assert.Equal(1f, preferences.StepVolume(5), 3);
-        Assert.Equal(0f, preferences.StepVolume(-20), 3);
-        Assert.Equal(0f, store.GetFloat(DesktopPreferences.MasterVolumeKey, -1f));
+        Assert.Equal(0.8f, SoundSettings.MasterVolume);
+        Assert.Equal(0.9f, SoundSettings.StepMasterVolume(1), 3);
+        Assert.Equal(1f, SoundSettings.StepMasterVolume(5), 3);
+        Assert.Equal(0f, SoundSettings.StepMasterVolume(-20), 3);
+        Assert.Equal(0f, store.GetFloat(SoundSettings.MASTER_VOLUME, -1f));
+        Assert.Equal(0f, context.Audio.MasterVolume);
     }
 
     [Fact]
     public void Damaged_saved_settings_fall_back_to_the_defaults()
     {
         var store = new MemoryKeyValueStore();
-        store.SetFloat(DesktopPreferences.MasterVolumeKey, float.NaN);
+        store.SetFloat(SoundSettings.MASTER_VOLUME, float.NaN);
         store.SetInt(DesktopPreferences.WindowWidthKey, 5);
         store.SetInt(DesktopPreferences.WindowHeightKey, 720);
         var preferences = new DesktopPreferences(store);
+        using var context = new EngineContext(new EngineOptions { Store = store, EchoLog = false });
 
-        Assert.Equal(0.8f, preferences.MasterVolume);
+        Assert.Equal(0.8f, SoundSettings.MasterVolume);
         Assert.Null(preferences.WindowSize);
     }
 

@@ -109,4 +109,53 @@ public class SmokeTests
         Assert.Contains("level01.json: HasCoinCount = 100000", line);
         Assert.Contains("allowed range 0 to 100", line);
     }
+
+    [Theory]
+    [InlineData(15, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(9, 137)]
+    public void A_signal_ends_the_run_cleanly_and_the_log_keeps_every_line(int signal, int expectedExit)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        var log = folder.File("ringfall.log");
+        using var process = ProgramRunner.Start(ProgramRunner.BuiltProgram, new Dictionary<string, string>(),
+            new[] { "--headless", "--level", "1", "--autoplay", "--seed", "5", "--data-dir", folder.Path }, out var output);
+        try
+        {
+            // The log is read while the game runs: its lines must already be on disk.
+            var deadline = DateTime.UtcNow + Patience;
+            while (!(File.Exists(log) && ReadShared(log).Contains("LevelStarted1")))
+            {
+                Assert.False(process.HasExited, $"the game ended early:\n{output}");
+                Assert.True(DateTime.UtcNow < deadline, "the level start never reached the log file");
+                Thread.Sleep(50);
+            }
+
+            Assert.Equal(0, Kill(process.Id, signal));
+            Assert.True(process.WaitForExit(Patience), "the game did not end on the signal");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+
+        Assert.Equal(expectedExit, process.ExitCode);
+        var text = ReadShared(log);
+        Assert.Contains("Game Start", text);
+        if (expectedExit != 0) return;
+        Assert.Contains("Stopped on SIG", text.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.False(File.Exists(folder.File("progress.db-wal")), "the store was not closed");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }

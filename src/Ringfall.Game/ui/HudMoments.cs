@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Ringfall.Engine;
+using static Ringfall.Game.UiWidgets;
+
+namespace Ringfall.Game;
+
+/// <summary>
+/// The HUD's short moments: a screen flash behind the widgets, and the coin counter that picked-up coins fly to.
+/// Looks only; the coin balance itself lives in the saved progress.
+/// </summary>
+public class HudMoments : Component
+{
+    public const float CoinFlightSeconds = 0.55f;
+
+    private const int FlyingCoinCount = 6;
+    private const float CoinIconSize = 56f;
+    private static readonly Vector2 CounterPosition = new(40, 182);
+    private static readonly Vector2 CounterSize = new(230, 76);
+
+    internal UiImage mFlash;
+    internal SceneObject mCoinCounter;
+    internal UiText mCoinCountText;
+    internal UiImage[] mFlyingCoins = Array.Empty<UiImage>();
+
+    private int mNextCoin;
+    private int mShownCoins;
+
+    public int CoinsInFlight { get; private set; }
+
+    /// <summary>The flash first, so every widget is drawn over it; the counter under the pause button.</summary>
+    public static HudMoments Build(SceneObject hudRoot)
+    {
+        var moments = hudRoot.AddComponent<HudMoments>();
+        var flash = FullScreen(hudRoot, "Flash");
+        moments.mFlash = flash.AddComponent<UiImage>();
+        moments.mFlash.Color = Color.Clear;
+        flash.SetActive(false);
+
+        var counter = Image(hudRoot, "CoinCounter", TopLeft, CounterPosition, CounterSize, Pill, null, CounterSize.Y / 2f).SceneObject;
+        var inset = (CounterSize.Y - CoinIconSize) / 2f;
+        Icon(counter, "icon_coin", MiddleLeft, new Vector2(inset, 0), CoinIconSize, Gold);
+        moments.mCoinCountText = Text(counter, "CoinCount", "0", MiddleLeft, new Vector2(CounterSize.Y + 4, 0),
+            new Vector2(CounterSize.X - CounterSize.Y - 16, CounterSize.Y), 40, Color.White, TextAlign.Left);
+        moments.mCoinCounter = counter;
+
+        moments.mFlyingCoins = new UiImage[FlyingCoinCount];
+        for (var i = 0; i < FlyingCoinCount; i++)
+        {
+            var coin = Icon(hudRoot, "icon_coin", TopLeft, Vector2.Zero, CoinIconSize, Gold);
+            coin.Rect.Pivot = new Vector2(0.5f, 0.5f);
+            coin.SceneObject.SetActive(false);
+            moments.mFlyingCoins[i] = coin;
+        }
+        return moments;
+    }
+
+    protected override void OnEnable()
+    {
+        if (mCoinCountText != null) ShowCoins((int)SaveManager.Coin_Count);
+    }
+
+    /// <summary>A brief wash of colour over the scene; the widgets stay on top.</summary>
+    public void Flash(Color color, float seconds)
+    {
+        mFlash.DoKill();
+        mFlash.SceneObject.SetActive(true);
+        mFlash.Color = color;
+        mFlash.DoColor(color.WithAlpha(0f), seconds).SetIgnoreTimeScale().OnComplete(() => mFlash.SceneObject.SetActive(false));
+    }
+
+    public bool IsFlashing => mFlash.SceneObject.ActiveSelf;
+
+    /// <summary>Shows a coin balance at once.</summary>
+    public void ShowCoins(int coins)
+    {
+        mShownCoins = coins;
+        mCoinCountText.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Flies a coin from <paramref name="viewport"/> (fractions of the screen, y down) to the counter, which then
+    /// shows <paramref name="balance"/>.
+    /// </summary>
+    public void FlyCoin(Vector2 viewport, Vector2 canvasSize, int balance)
+    {
+        var coin = mFlyingCoins[mNextCoin];
+        mNextCoin = (mNextCoin + 1) % mFlyingCoins.Length;
+        var rect = coin.Rect;
+        if (coin.SceneObject.ActiveSelf) rect.DoKill(true);
+
+        var start = viewport * canvasSize;
+        var end = CounterPosition + new Vector2(CounterSize.Y / 2f);
+        rect.AnchoredPosition = start;
+        coin.SceneObject.SetActive(true);
+        CoinsInFlight++;
+        Tweens.To(() => 0f, t => rect.AnchoredPosition = Vector2.Lerp(start, end, t), 1f, CoinFlightSeconds)
+            .SetEase(Ease.InQuad)
+            .SetTarget(rect)
+            .SetIgnoreTimeScale()
+            .OnComplete(() => Land(coin, balance));
+    }
+
+    private void Land(UiImage coin, int balance)
+    {
+        coin.SceneObject.SetActive(false);
+        CoinsInFlight--;
+        ShowCoins(Math.Max(balance, mShownCoins));
+        var counter = mCoinCounter.Transform;
+        counter.DoKill(true);
+        counter.LocalScale = new Vector3(1.2f);
+        counter.DoScale(1f, 0.2f).SetIgnoreTimeScale();
+    }
+}
