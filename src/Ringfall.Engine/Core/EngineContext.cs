@@ -207,4 +207,14 @@ public sealed class AppControl
     public int FrameCap { get; set; } = 60;
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>A recording made before this run can be watched (set by the program before the first frame).</summary>
+    public bool HasEarlierRecording { get; set; }
+
+    /// <summary>Asked during a frame; the program starts the playback of the latest recording after it.</summary>
+    public bool WatchRequested { get; private set; }
+
+    public void WatchLatestRecording() => WatchRequested = true;
+
+    public void ClearWatchRequest() => WatchRequested = false;
 }

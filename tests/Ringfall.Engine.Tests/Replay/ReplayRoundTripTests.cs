@@ -17,6 +17,7 @@ public sealed class ReplayRoundTripTests
         public int Clicks;
         public int TouchesSeen;
         public int ActionsAndSteps;
+        public int KeyNamesSeen;
 
         protected internal override void Update()
         {
@@ -25,6 +26,7 @@ public sealed class ReplayRoundTripTests
             if (Context.Input.WasActionPressed(3)) ActionsAndSteps += 100;
             if (Context.Input.IsActionHeld(3)) ActionsAndSteps++;
             ActionsAndSteps += (int)Context.Input.Navigation;
+            KeyNamesSeen += Context.Input.PressedKeyName?.Length ?? 0;
         }
 
         public bool TryGetStateHash(out ulong hash)
@@ -34,6 +36,7 @@ public sealed class ReplayRoundTripTests
             hasher.Add(Clicks);
             hasher.Add(TouchesSeen);
             hasher.Add(ActionsAndSteps);
+            hasher.Add(KeyNamesSeen);
             hash = hasher.Hash;
             return true;
         }
@@ -66,6 +69,7 @@ public sealed class ReplayRoundTripTests
             else ctx.Input.ClearTouches();
             ctx.Input.SetAction(3, i % 40 < 10, i % 40 == 0);
             if (i % 45 == 0) ctx.Input.Navigation = NavigationInput.Down | NavigationInput.Submit;
+            if (i % 40 == 0) ctx.Input.PressedKeyName = "F" + i;
             if (i == ClickFrame && click)
             {
                 ctx.Ui.PointerMoved(ButtonPoint);
@@ -107,6 +111,7 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(1, world.Clicks);
         Assert.True(world.TouchesSeen > 0);
         Assert.True(world.ActionsAndSteps > 0);
+        Assert.True(world.KeyNamesSeen > 0);
     }
 
     [Fact]

@@ -84,6 +84,26 @@ public sealed class WholeChangeTests : IDisposable
         Assert.Equal(failingStatement > 4, landed);
     }
 
+    [Fact]
+    public void Starting_the_game_again_writes_nothing_that_has_not_changed()
+    {
+        using (new GameWorld(store: OpenStore(), log: mLog))
+        {
+        }
+
+        var store = OpenStore();
+        var statements = 0;
+        store.StatementFault = _ =>
+        {
+            statements++;
+            return 0;
+        };
+        using (var world = new GameWorld(store: store, log: mLog))
+            world.Run(1f);
+
+        Assert.Equal(0, statements);
+    }
+
     private SqliteKeyValueStore OpenStore() => Assert.IsType<SqliteKeyValueStore>(SqliteKeyValueStore.Open(StorePath, mLog));
 
     private static void FailAt(SqliteKeyValueStore store, int k) => store.FailAtStatement(k, DiskFull);
