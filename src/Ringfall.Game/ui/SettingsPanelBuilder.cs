@@ -58,6 +58,7 @@ public static class SettingsPanelBuilder
             "RESET KEYS", 34);
         panel.StatusText = Text(card, "Status", "", TopLeft, new Vector2(RightColumn, 895), new Vector2(680, 70), 30, Slate, TextAlign.Left);
 
+        panel.MasterVolume.Down.TakesFirstFocus = true;
         panel.ConfirmDialog = BuildConfirm(root, panel);
         panel.Initialize(scene.Hub);
         root.SetActive(false);
@@ -136,6 +137,7 @@ public static class SettingsPanelBuilder
             "RESET", 44);
         panel.CancelResetButton = Button(card, "CancelResetButton", TopCenter, new Vector2(230, 340), new Vector2(400, 120), Sky, "icon_close",
             "KEEP", 44);
+        panel.CancelResetButton.TakesFirstFocus = true;
         dialog.SetActive(false);
         return dialog;
     }

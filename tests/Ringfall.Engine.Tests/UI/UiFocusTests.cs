@@ -78,6 +78,17 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void The_focus_starts_on_the_button_that_takes_it_first()
+    {
+        using var screen = new Screen();
+        screen.Buttons["C"].TakesFirstFocus = true;
+
+        screen.Focus.Next(1);
+
+        Assert.Equal("C", screen.Focused);
+    }
+
+    [Fact]
     public void Submit_presses_the_focused_button_and_a_pointer_press_hides_the_ring()
     {
         using var screen = new Screen();
