@@ -49,17 +49,24 @@ public sealed class HeadlessGame : IDisposable
         GameBootstrap.Configure(context, new LaunchOptions { Level = level, Autoplay = true, Seed = seed });
         context.Scenes.LoadSceneNow(GameBootstrap.SplashScene);
         game.TickUntilLevelRuns();
-        for (var i = 0; i < (int)MathF.Round(warmUpSeconds / FrameTime); i++) context.Tick(FrameTime);
+        for (var i = 0; i < (int)MathF.Round(warmUpSeconds / FrameTime); i++) game.Tick();
         return game;
     }
 
-    public void Tick() => Context.Tick(FrameTime);
+    /// <summary>One frame, then the frame's sounds dropped, as the program's headless loop does.</summary>
+    public void Tick()
+    {
+        Context.Tick(FrameTime);
+        Context.Audio.Drain(sNoSound);
+    }
+
+    private static readonly Action<QueuedSound> sNoSound = static _ => { };
 
     private void TickUntilLevelRuns()
     {
         for (var i = 0; i < MaxStartFrames; i++)
         {
-            Context.Tick(FrameTime);
+            Tick();
             Hub ??= Context.Scene.FindObjectOfType<GameManager>();
             if (Hub == null) continue;
             if (IsInSteadyPlay) return;
