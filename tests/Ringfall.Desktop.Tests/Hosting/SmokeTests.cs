@@ -90,6 +90,41 @@ public class SmokeTests
         Assert.Equal(before, Snapshot(folder.Path));
     }
 
+    [Fact]
+    public void A_running_copy_holds_its_data_folder_until_it_ends()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        using var process = ProgramRunner.Start(ProgramRunner.BuiltProgram, new Dictionary<string, string>(),
+            new[] { "--headless", "--level", "1", "--autoplay", "--seed", "5", "--data-dir", folder.Path }, out var output);
+        try
+        {
+            WaitForLogLine(process, folder.File("ringfall.log"), "LevelStarted1", output);
+
+            Assert.False(Ringfall.Engine.DataFolderLock.TryAcquire(folder.Path, out _), "the running copy does not hold its folder");
+            Assert.Equal(0, Kill(process.Id, 15));
+            Assert.True(process.WaitForExit(Patience), "the game did not end on the signal");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+
+        Assert.True(Ringfall.Engine.DataFolderLock.TryAcquire(folder.Path, out var after));
+        after!.Dispose();
+    }
+
+    private static void WaitForLogLine(System.Diagnostics.Process process, string log, string text, System.Text.StringBuilder output)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!(File.Exists(log) && ReadShared(log).Contains(text)))
+        {
+            Assert.False(process.HasExited, $"the game ended early:\n{output}");
+            Assert.True(DateTime.UtcNow < deadline, $"\"{text}\" never reached the log file");
+            Thread.Sleep(50);
+        }
+    }
+
     private static Dictionary<string, string> Snapshot(string folder) =>
         Directory.GetFiles(folder).ToDictionary(Path.GetFileName, f => Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))));
 
@@ -125,13 +160,7 @@ public class SmokeTests
         try
         {
             // The log is read while the game runs: its lines must already be on disk.
-            var deadline = DateTime.UtcNow + Patience;
-            while (!(File.Exists(log) && ReadShared(log).Contains("LevelStarted1")))
-            {
-                Assert.False(process.HasExited, $"the game ended early:\n{output}");
-                Assert.True(DateTime.UtcNow < deadline, "the level start never reached the log file");
-                Thread.Sleep(50);
-            }
+            WaitForLogLine(process, log, "LevelStarted1", output);
 
             Assert.Equal(0, Kill(process.Id, signal));
             Assert.True(process.WaitForExit(Patience), "the game did not end on the signal");
