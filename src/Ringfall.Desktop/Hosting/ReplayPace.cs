@@ -17,12 +17,20 @@ internal sealed class ReplayPace
     {
         mBudget = Math.Min(mBudget + realDt * speed, MaxBudget);
         var played = 0;
-        while (played < MaxFramesPerDraw && !player.AtEnd && mBudget >= player.NextFrameTime)
+        while (played < MaxFramesPerDraw && !player.AtEnd && mBudget >= FrameTime(player))
         {
-            mBudget -= player.NextFrameTime;
+            mBudget -= FrameTime(player);
             player.Step();
             played++;
         }
         return played;
+    }
+
+    // What the frame counts for in game time: the engine cuts a stall to its longest frame, and so does the pace
+    // (a recorded stall longer than the budget would otherwise never be played).
+    private static float FrameTime(Ringfall.Engine.ReplayPlayer player)
+    {
+        var t = player.NextFrameTime;
+        return float.IsNaN(t) ? 0f : Math.Clamp(t, 0f, Ringfall.Engine.GameTime.MaxFrameTime);
     }
 }

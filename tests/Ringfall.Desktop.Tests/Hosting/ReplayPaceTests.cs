@@ -6,7 +6,10 @@ public class ReplayPaceTests
 {
     private const int Frames = 600;
 
-    private static float RecordedFrameTime(int frame) => frame % 3 == 0 ? 1f / 30f : 1f / 60f;
+    // Mostly steady frames, and one stall such as loading a level makes, longer than the engine takes in one frame.
+    private static float RecordedFrameTime(int frame) => frame == 10 ? 0.5f : frame % 3 == 0 ? 1f / 30f : 1f / 60f;
+
+    private static float GameFrameTime(int frame) => Math.Min(RecordedFrameTime(frame), GameTime.MaxFrameTime);
 
     private static ReplayRecording RecordBareRun()
     {
@@ -33,7 +36,7 @@ public class ReplayPaceTests
         for (var i = 0; i < 120; i++) pace.Advance(player, 1f / 60f, speed);
 
         var recordedTime = 0.0;
-        for (var i = 0; i < player.FramesPlayed; i++) recordedTime += RecordedFrameTime(i);
+        for (var i = 0; i < player.FramesPlayed; i++) recordedTime += GameFrameTime(i);
         Assert.Equal(recordedTime, context.Time.Time, 3);
         Assert.InRange(context.Time.Time, 2f * speed - 0.04f, 2f * speed + 0.001f);
     }

@@ -48,4 +48,37 @@ public class RunCardTests
         level.Hub.LevelManager.LoadLevel();
         Assert.Null(menu.RunRecorder.Last);
     }
+
+    [Fact]
+    public void Watch_on_the_loss_panel_and_the_menu_card_asks_for_the_last_run_and_an_earlier_run_shows_on_the_menu_alone()
+    {
+        using var level = new RivalLevel(3);
+        var app = level.Context.App;
+        level.Run(2f);
+        Give(level.Hub.PlayerManager.Player.Car, 6);
+        Give(level.Rivals.AIPlayers[0].Car, 24);
+        level.Hub.PlayerManager.Player.Car.Interact(level.Rivals.AIPlayers[0].Car);
+        Assert.True(level.RunUntil(() => DeclineExtraLife(level) && level.Hub.UIManager.CurrentUIPanel == UIPanelsType.LOST, 10f));
+
+        var watch = LossPanel(level).RunCard.WatchButton;
+        Assert.True(watch.SceneObject.ActiveInHierarchy);
+        watch.OnPointerClick();
+        Assert.True(app.WatchRequested);
+        app.ClearWatchRequest();
+
+        Assert.True(level.RunUntil(() => level.Hub.UIManager.CurrentUIPanel == UIPanelsType.MAIN_MENU, 5f));
+        var menu = (MainMenuPanel)level.Hub.UIManager.GetPanel(UIPanelsType.MAIN_MENU);
+        Assert.False(menu.WatchEarlierRunButton.SceneObject.ActiveInHierarchy);
+        menu.LastRunCard.WatchButton.OnPointerClick();
+        Assert.True(app.WatchRequested);
+
+        // A run of its own gone (a new level), only an earlier recording can still be watched from the menu.
+        level.Hub.LevelManager.LoadLevel();
+        foreach (var earlier in new[] { false, true })
+        {
+            app.HasEarlierRecording = earlier;
+            menu.Show();
+            Assert.Equal(earlier, menu.WatchEarlierRunButton.SceneObject.ActiveInHierarchy);
+        }
+    }
 }
