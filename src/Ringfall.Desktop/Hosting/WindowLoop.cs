@@ -116,15 +116,19 @@ internal static class WindowLoop
                 world.Pictures.Prepare(shown, widgetList);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                var camera = shown.MainCamera;
-                SkyBackground.Draw(camera.IsAlive() ? camera.Background : SkyBackground.DefaultSky, (int)screen.X, (int)screen.Y);
                 if (viewer is not { Winding: true })
                 {
                     viewer?.BeforeDraw();
+                    // The world draws the sky behind itself, only where the scene leaves it open.
                     world.Draw(shown, screen, effectsDt);
                     if (world.HasView) labels.Draw(shown, world.View);
                     viewer?.AfterDraw();
                     widgets.Draw(widgetList, screen, Raylib.GetTime());
+                }
+                else
+                {
+                    var camera = shown.MainCamera;
+                    SkyBackground.Draw(camera.IsAlive() ? camera.Background : SkyBackground.DefaultSky, (int)screen.X, (int)screen.Y);
                 }
                 if (viewer != null) replayBar.Draw(viewer, screen, Raylib.GetMousePosition());
                 else overlay.DrawFocus(context.Ui.Focus.ShownButton, screen, dt);
