@@ -3,7 +3,10 @@ namespace Ringfall.Engine.Tests;
 /// <summary>Writes every lifecycle call it receives as "Name.Call" to <see cref="Calls"/>.</summary>
 internal class CallRecorder : Component
 {
-    public static readonly List<string> Calls = new();
+    // One list per test thread, so tests that record calls can run side by side.
+    [ThreadStatic] private static List<string> sCalls;
+
+    public static List<string> Calls => sCalls ??= new();
 
     protected internal override void Awake() => Calls.Add($"{Name}.Awake");
     protected internal override void OnEnable() => Calls.Add($"{Name}.OnEnable");

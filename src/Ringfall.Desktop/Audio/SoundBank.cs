@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Ringfall.Engine;
+using Ringfall.Game;
 
 namespace Ringfall.Desktop;
 
@@ -17,7 +18,7 @@ internal sealed unsafe class SoundBank : IDisposable
     private const float MusicFadeSeconds = 0.4f;
 
     private readonly Dictionary<string, Voices> mClips = new();
-    private readonly Dictionary<string, short[]> mMusic = new();
+    private readonly Dictionary<string, Task<short[]>> mMusic = new();
     private readonly Action<QueuedSound> mPlay;
     private readonly short[] mChunk = new short[StreamChunk];
     private AudioStream mStream;
@@ -42,6 +43,9 @@ internal sealed unsafe class SoundBank : IDisposable
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
         mStream = Raylib.LoadAudioStream(SoundSynth.SampleRate, 16, 1);
         Raylib.PlayAudioStream(mStream);
+        // Both loops are made in the background now, so neither stalls a frame when it is first wanted.
+        Track(PresentationContent.MenuMusicName);
+        Track(PresentationContent.PlayMusicName);
     }
 
     public bool IsReady { get; }
@@ -95,9 +99,15 @@ internal sealed unsafe class SoundBank : IDisposable
             mFade = Math.Max(0f, mFade - step);
             if (mFade <= 0f || mTrack == null)
             {
-                mPlaying = wanted;
-                mTrack = wanted == null ? null : Track(wanted.Name);
-                mTrackAt = 0;
+                // Silence until the wanted loop is made.
+                var made = wanted == null ? null : Track(wanted.Name);
+                mTrack = null;
+                if (made == null || made.IsCompletedSuccessfully)
+                {
+                    mPlaying = wanted;
+                    mTrack = made?.Result;
+                    mTrackAt = 0;
+                }
             }
         }
         else if (mTrack != null)
@@ -124,12 +134,12 @@ internal sealed unsafe class SoundBank : IDisposable
         fixed (short* data = mChunk) Raylib.UpdateAudioStream(mStream, data, mChunk.Length);
     }
 
-    private short[] Track(string name)
+    private Task<short[]> Track(string name)
     {
         var key = name ?? "";
         if (!mMusic.TryGetValue(key, out var track))
         {
-            track = MusicSynth.Make(key);
+            track = Task.Run(() => MusicSynth.Make(key));
             mMusic[key] = track;
         }
         return track;

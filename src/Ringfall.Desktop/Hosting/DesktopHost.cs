@@ -20,16 +20,18 @@ internal static class DesktopHost
         var seed = settings.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         RunRecording? recording = null;
         var dataDirectory = DataPaths.ResolveDataDirectory(settings.DataDirectory);
+        var replays = new WindowReplays { LatestRecording = () => recording?.LatestForWatching() };
         return Run(settings, context =>
         {
             StartGame(context, settings, seed, () => recording = RunRecording.Attach(context, settings, seed, dataDirectory));
-        }, seed, () => recording?.Finish()).ExitCode;
+        }, seed, () => recording?.Finish(), replays).ExitCode;
     }
 
     public static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes) =>
-        Run(settings, setUpScenes, settings.Seed, null);
+        Run(settings, setUpScenes, settings.Seed, null, null);
 
-    private static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes, int? seed, Action? beforeClose)
+    private static RunReport Run(LaunchSettings settings, Action<EngineContext> setUpScenes, int? seed, Action? beforeClose,
+        WindowReplays? replays)
     {
         var dataDirectory = DataPaths.ResolveDataDirectory(settings.DataDirectory);
         // Two copies on one folder would each save over the other's progress; the second leaves before it touches anything.
@@ -51,8 +53,9 @@ internal static class DesktopHost
             context = new EngineContext(new EngineOptions { Seed = seed, Store = store, Log = log });
             var report = settings.Headless
                 ? HeadlessLoop.Run(context, settings, setUpScenes, stop)
-                : WindowLoop.Run(context, settings, setUpScenes, stop);
+                : WindowLoop.Run(context, settings, setUpScenes, stop, replays);
             beforeClose?.Invoke();
+            if (stop.Requested) log.Info($"Stopped on {stop.Reason}; progress saved and the store closed.");
             return report;
         }
         catch (ContentException e)

@@ -6,11 +6,12 @@ namespace Ringfall.Desktop;
 
 /// <summary>
 /// What the program itself draws over the game: the dynamic joystick, the focus ring of keys and a pad, and a short
-/// volume or mute notice.
+/// notice (volume, mute, a replay that cannot be watched).
 /// </summary>
 internal sealed class DesktopOverlay
 {
     private const float ToastSeconds = 1.4f;
+    private const float MessageSeconds = 4f;
 
     private readonly TextRenderer mText;
     private readonly string[] mVolumeTexts = new string[11];
@@ -28,6 +29,12 @@ internal sealed class DesktopOverlay
     {
         mToast = mVolumeTexts[Math.Clamp((int)MathF.Round(volume * 10f), 0, 10)];
         mToastLeft = ToastSeconds;
+    }
+
+    public void ShowMessage(string message)
+    {
+        mToast = message;
+        mToastLeft = MessageSeconds;
     }
 
     public void ShowMuted(bool muted)

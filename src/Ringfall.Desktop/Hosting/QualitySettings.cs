@@ -1,4 +1,5 @@
 using Ringfall.Engine;
+using Ringfall.Game;
 
 namespace Ringfall.Desktop;
 
@@ -9,10 +10,10 @@ namespace Ringfall.Desktop;
 public sealed class QualitySettings
 {
     /// <summary>1 draws with 4x multisampling, 0 without.</summary>
-    public const string MsaaKey = "Settings_Msaa";
+    public const string MsaaKey = DisplaySettings.MSAA;
 
     /// <summary>Frames per second the window waits for (with vsync); 0 draws as fast as it can.</summary>
-    public const string FrameCapKey = "Settings_FrameCap";
+    public const string FrameCapKey = DisplaySettings.FRAME_CAP;
 
     public const int DefaultFrameCap = FrameClock.FramesPerSecond;
     public const int MaxFrameCap = 1000;

@@ -27,7 +27,7 @@ internal static class ReplayHost
 
         try
         {
-            if (!settings.Headless) return Refuse(error, path, "watching in the window is not ready yet; add --headless to check it");
+            if (!settings.Headless) return Watch(recording, settings);
             var player = PlayHeadless(recording);
             if (player.Mismatch != null)
             {
@@ -69,6 +69,7 @@ internal static class ReplayHost
         try
         {
             var player = new ReplayPlayer(recording, context);
+            context.App.HasEarlierRecording = ReplaySettings.HasEarlierRecording(recording);
             DesktopHost.StartGame(context, ReplaySettings.ToLaunchOptions(recording));
             return new ReplaySession(context, player);
         }
@@ -76,6 +77,21 @@ internal static class ReplayHost
         {
             context.Dispose();
             throw;
+        }
+    }
+
+    private static int Watch(ReplayRecording recording, LaunchSettings settings)
+    {
+        using var stop = new StopSignal();
+        var session = Start(recording);
+        var replays = WindowReplays.Showing(session);
+        try
+        {
+            return WindowLoop.Run(session.Context, settings, _ => { }, stop, replays).ExitCode;
+        }
+        finally
+        {
+            replays.Viewer?.Dispose();
         }
     }
 

@@ -8,12 +8,16 @@ internal static class ReplaySettings
 {
     private const string LevelKey = "level";
     private const string AutoplayKey = "autoplay";
+    private const string WatchableKey = "watchable";
 
-    public static List<KeyValuePair<string, string>> From(LaunchSettings settings) => new()
+    public static List<KeyValuePair<string, string>> From(LaunchSettings settings, bool hasEarlierRecording) => new()
     {
         new(LevelKey, settings.Level?.ToString(CultureInfo.InvariantCulture) ?? ""),
         new(AutoplayKey, settings.Autoplay ? "1" : "0"),
+        new(WatchableKey, hasEarlierRecording ? "1" : "0"),
     };
+
+    public static bool HasEarlierRecording(Ringfall.Engine.ReplayRecording recording) => recording.Setting(WatchableKey) == "1";
 
     public static LaunchOptions ToLaunchOptions(Ringfall.Engine.ReplayRecording recording) => new()
     {

@@ -14,6 +14,7 @@ internal sealed class RunRecording
     private readonly string? mRecordPath;
     private readonly Log mLog;
     private bool mRecordWritten;
+    private ReplayRecording? mLastSaved;
 
     private RunRecording(ReplayRecorder recorder, string dataDirectory, string? recordPath, Log log)
     {
@@ -27,7 +28,9 @@ internal sealed class RunRecording
     public static RunRecording Attach(EngineContext context, LaunchSettings settings, int seed, string dataDirectory)
     {
         var store = ProgressSnapshot.Capture(context.Store, CarComplete.Instance.carEdits.Count);
-        var recorder = new ReplayRecorder(GameVersion.Current, seed, ReplaySettings.From(settings), store);
+        // Whether Watch has something to show from the first frame is part of how the run starts: it decides the menu.
+        context.App.HasEarlierRecording = PlayableLatest(ReplayArchive.InDataFolder(dataDirectory)) != null;
+        var recorder = new ReplayRecorder(GameVersion.Current, seed, ReplaySettings.From(settings, context.App.HasEarlierRecording), store);
         context.Recorder = recorder;
         return new RunRecording(recorder, dataDirectory, settings.RecordPath, context.Log);
     }
@@ -39,8 +42,31 @@ internal sealed class RunRecording
         if (mRecordPath != null && !mRecordWritten) Write(() => mRecorder.ToRecording(0, 0).Save(mRecordPath), mRecordPath);
     }
 
+    /// <summary>The run Watch shows: the level being played or just played (saved first), else the newest saved one.</summary>
+    public ReplayRecording? LatestForWatching()
+    {
+        mRecorder.EndClip();
+        if (mLastSaved != null) return mLastSaved;
+        var latest = mArchive.Latest;
+        return latest == null ? null : ReplayRecording.Load(latest, GameVersion.Current);
+    }
+
+    private static ReplayRecording? PlayableLatest(ReplayArchive archive)
+    {
+        try
+        {
+            var latest = archive.Latest;
+            return latest == null ? null : ReplayRecording.Load(latest, GameVersion.Current);
+        }
+        catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private void Save(ReplayRecording recording)
     {
+        mLastSaved = recording;
         Write(() => mArchive.Add(recording, $"level{recording.ClipNumber}", DateTime.UtcNow), mArchive.Folder);
         if (mRecordPath == null) return;
         Write(() => recording.Save(mRecordPath), mRecordPath);

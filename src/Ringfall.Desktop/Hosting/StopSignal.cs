@@ -21,6 +21,9 @@ internal sealed class StopSignal : IDisposable
 
     public bool Requested => mRequested;
 
+    /// <summary>What asked for the stop ("SIGTERM", "SIGHUP", "SIGINT"), once one has.</summary>
+    public string? Reason { get; private set; }
+
     public void Dispose()
     {
         Console.CancelKeyPress -= OnCancel;
@@ -30,12 +33,14 @@ internal sealed class StopSignal : IDisposable
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
         e.Cancel = true;
+        Reason = "SIGINT";
         mRequested = true;
     }
 
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
+        Reason = context.Signal.ToString();
         mRequested = true;
     }
 }

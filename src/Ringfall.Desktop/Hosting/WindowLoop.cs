@@ -14,7 +14,8 @@ internal static class WindowLoop
     public const string Title = "Ringfall";
     private const int WarmUpFrames = 30;
 
-    public static RunReport Run(EngineContext context, LaunchSettings settings, Action<EngineContext> setUpScenes, StopSignal stop)
+    public static RunReport Run(EngineContext context, LaunchSettings settings, Action<EngineContext> setUpScenes, StopSignal stop,
+        WindowReplays? replays = null)
     {
         var log = context.Log;
         var preferences = new DesktopPreferences(context.Store);
@@ -45,6 +46,9 @@ internal static class WindowLoop
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
             if (startFullscreen) Raylib.ToggleBorderlessWindowed();
             var window = new WindowMemory(preferences, remember, size, startFullscreen);
+            context.App.Fullscreen = startFullscreen;
+            context.App.FrameCap = frameCap;
+            var appliedCap = frameCap;
 
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
@@ -54,6 +58,7 @@ internal static class WindowLoop
             var labels = new LabelRenderer(text);
             var widgets = new WidgetRenderer(textures, text);
             var overlay = new DesktopOverlay(text);
+            var replayBar = new ReplayControlBar(text);
             var input = new DesktopInput { ReportFocusLoss = !settings.IsScripted };
             SoundSettings.Apply(context.Audio);
             if (fonts.SourceName == null) log.Info("No TrueType system font found; texts use raylib's built-in font.");
@@ -69,34 +74,70 @@ internal static class WindowLoop
             {
                 var dt = settings.IsScripted ? FrameClock.FixedFrameTime : Raylib.GetFrameTime();
                 var screen = ScreenSize();
-                context.ScreenSize = screen;
-                input.Update(context, screen, dt);
-                if (input.FullscreenToggleRequested) Raylib.ToggleBorderlessWindowed();
-                window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
-                if (input.VolumeSteps != 0) overlay.ShowVolume(SoundSettings.StepMasterVolume(input.VolumeSteps));
-                var wasMuted = context.Audio.Muted;
+                var viewer = replays?.Viewer;
+                if (viewer != null)
+                {
+                    // A replay feeds its own recorded input and frame times; the devices only work the viewer.
+                    viewer.Update(dt, screen);
+                    if (viewer.LeaveRequested)
+                    {
+                        if (replays!.QuitWhenLeft) break;
+                        replays.Leave(context);
+                        viewer = null;
+                    }
+                }
+                else
+                {
+                    context.ScreenSize = screen;
+                    input.Update(context, screen, dt);
+                    if (input.FullscreenToggleRequested) context.App.Fullscreen = !context.App.Fullscreen;
+                    appliedCap = ApplyWindowRequests(context.App, appliedCap);
+                    window.Update(CurrentSize(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), dt);
+                    if (input.VolumeSteps != 0) overlay.ShowVolume(SoundSettings.StepMasterVolume(input.VolumeSteps));
+                    var wasMuted = context.Audio.Muted;
 
-                context.Tick(dt);
-                if (context.Audio.Muted != wasMuted) overlay.ShowMuted(context.Audio.Muted);
+                    context.Tick(dt);
+                    appliedCap = ApplyWindowRequests(context.App, appliedCap);
+                    if (context.Audio.Muted != wasMuted) overlay.ShowMuted(context.Audio.Muted);
+                    if (context.App.WatchRequested)
+                    {
+                        context.App.ClearWatchRequest();
+                        replays?.StartWatching(context);
+                        if (replays?.TakeRefusal() is string refusal) overlay.ShowMessage(refusal);
+                        viewer = replays?.Viewer;
+                    }
+                }
+                var shown = viewer?.Context ?? context;
+                var effectsDt = viewer?.EffectsDelta(dt) ?? dt;
                 var last = (limit.HasValue && frame + 1 >= limit.Value) || context.App.QuitRequested;
 
                 screen = ScreenSize();
-                var widgetList = context.Ui.DrawList(screen);
-                world.Pictures.Prepare(context, widgetList);
+                var widgetList = shown.Ui.DrawList(screen);
+                world.Pictures.Prepare(shown, widgetList);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                var camera = context.MainCamera;
-                SkyBackground.Draw(camera.IsAlive() ? camera.Background : SkyBackground.DefaultSky, (int)screen.X, (int)screen.Y);
-                world.Draw(context, screen, dt);
-                if (world.HasView) labels.Draw(context, world.View);
-                widgets.Draw(widgetList, screen, Raylib.GetTime());
-                overlay.DrawFocus(context.Ui.Focus.ShownButton, screen, dt);
+                if (viewer is not { Winding: true })
+                {
+                    viewer?.BeforeDraw();
+                    // The world draws the sky behind itself, only where the scene leaves it open.
+                    world.Draw(shown, screen, effectsDt);
+                    if (world.HasView) labels.Draw(shown, world.View);
+                    viewer?.AfterDraw();
+                    widgets.Draw(widgetList, screen, Raylib.GetTime());
+                }
+                else
+                {
+                    var camera = shown.MainCamera;
+                    SkyBackground.Draw(camera.IsAlive() ? camera.Background : SkyBackground.DefaultSky, (int)screen.X, (int)screen.Y);
+                }
+                if (viewer != null) replayBar.Draw(viewer, screen, Raylib.GetMousePosition());
+                else overlay.DrawFocus(context.Ui.Focus.ShownButton, screen, dt);
                 overlay.Draw(input.Joystick, screen, dt);
                 var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
                 if (last && settings.ScreenshotPath != null) SaveScreenshot(settings.ScreenshotPath, log, report);
                 Raylib.EndDrawing();
-                sounds.Update(context.Audio, dt);
+                sounds.Update(shown.Audio, dt);
 
                 if (frame >= WarmUpFrames)
                 {
@@ -110,6 +151,7 @@ internal static class WindowLoop
                 frame++;
             }
             report.Frames = frame;
+            if (replays is { QuitWhenLeft: false }) replays.Leave(context);
             if (stats != null) Console.Out.WriteLine(stats.Summary(frame));
 
             window.Flush();
@@ -119,6 +161,17 @@ internal static class WindowLoop
             Raylib.CloseWindow();
         }
         return report;
+    }
+
+    /// <summary>Brings the window in line with what the game asked for; returns the frame cap now in force.</summary>
+    private static int ApplyWindowRequests(AppControl app, int appliedCap)
+    {
+        if (app.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (app.FrameCap == appliedCap) return appliedCap;
+        Raylib.SetTargetFPS(app.FrameCap);
+        if (app.FrameCap > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        return app.FrameCap;
     }
 
     private static void SaveScreenshot(string path, Log log, RunReport report)

@@ -124,8 +124,11 @@ public static class CommandLineOptions
             if (result.GetResult(option) is not OptionResult given || given.Implicit) continue;
             if (given.IdentifierTokenCount > 1) return $"{option.Name} is given more than once.";
             foreach (var token in given.Tokens)
+            {
+                if (string.IsNullOrWhiteSpace(token.Value)) return $"{option.Name} is missing its value.";
                 if (token.Value.StartsWith("--", StringComparison.Ordinal))
                     return $"{option.Name} is missing its value (found '{token.Value}').";
+            }
         }
         return null;
     }

@@ -48,6 +48,7 @@ internal static class IconPainter
         ["icon_timer"] = Timer,
         ["icon_trophy"] = Trophy,
         ["icon_skull"] = Skull,
+        ["icon_settings"] = Gear,
         [AppIconName] = AppIcon,
     };
 
@@ -74,6 +75,19 @@ internal static class IconPainter
         c.Fill(Rect(43, 37, 57, 63, 5), Color.FromHex("#3B82F6"));
         c.Fill(Rect(48, 37, 52, 63), sWhite);
         c.Fill(Rect(44, 42, 56, 49, 2), Color.FromHex("#1D2A44"));
+    }
+
+    private static void Gear(PixelCanvas c)
+    {
+        var teeth = new DistanceField[9];
+        teeth[0] = Circle(50, 50, 31);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            teeth[i + 1] = Segment(50 + 30 * MathF.Cos(a), 50 + 30 * MathF.Sin(a), 50 + 43 * MathF.Cos(a), 50 + 43 * MathF.Sin(a), 14);
+        }
+        c.Fill(Union(teeth), sWhite);
+        c.Erase(Circle(50, 50, 13));
     }
 
     private static void Coin(PixelCanvas c)

@@ -20,10 +20,15 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform vec3 viewPos;
         uniform float towardViewer;
-        out vec3 fragPosition;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float unlit;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragHighlight;
         void main()
         {
             mat4 model = instanceTransform;
@@ -33,46 +38,49 @@ internal sealed unsafe class LitShader : IDisposable
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
             vec3 toViewer = viewPos - world.xyz;
             float distanceToViewer = length(toViewer);
+            if (unlit > 0.5)
+            {
+                fragLight = vec3(1.0);
+                fragHighlight = vec3(0.0);
+            }
+            else
+            {
+                // The model's linear part is a rotation times an axis scale, so its inverse transpose is the part
+                // itself with each axis divided by its squared scale.
+                mat3 linear = mat3(model);
+                vec3 axisScale = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
+                vec3 n = normalize(linear * (vertexNormal / axisScale));
+                vec3 toLight = -normalize(lightDir);
+                float diffuse = max(dot(n, toLight), 0.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                vec3 view = distanceToViewer > 1e-4 ? toViewer / distanceToViewer : vec3(0.0, 1.0, 0.0);
+                float highlight = pow(max(dot(n, normalize(toLight + view)), 0.0), 40.0) * 0.18;
+                fragLight = ambient + lightColor * diffuse;
+                fragHighlight = lightColor * highlight;
+            }
             if (towardViewer > 0.0 && distanceToViewer > 1e-4) world.xyz += toViewer / distanceToViewer * towardViewer;
             gl_Position = mvp * world;
         }
         """;
 
+    // Lit per vertex: the meshes are flat-faced or finely divided, and a per-pixel light cost most of the frame on
+    // a software renderer, where filling pixels is what a frame pays for.
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragHighlight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform vec3 viewPos;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (unlit > 0.5)
-            {
-                finalColor = base;
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            vec3 toLight = -normalize(lightDir);
-            float diffuse = max(dot(n, toLight), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 toViewer = normalize(viewPos - fragPosition);
-            float highlight = pow(max(dot(n, normalize(toLight + toViewer)), 0.0), 40.0) * 0.18;
-            finalColor = vec4(base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight, base.a);
+            finalColor = vec4(base.rgb * fragLight + fragHighlight, base.a);
         }
         """;
 

@@ -6,8 +6,9 @@ using Color = Ringfall.Engine.Color;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// Draws the scene from the main camera: opaque meshes in instanced batches (one per mesh, texture and lighting),
-/// then see-through meshes sorted, blob shadows, and particles. Objects outside the view are skipped.
+/// Draws the scene from the main camera, with the sky behind it: opaque meshes in instanced batches (one per mesh,
+/// texture and lighting), nearest first, then the sky where nothing covers it, then see-through meshes sorted, blob
+/// shadows, and particles. Objects outside the view are skipped.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LitShader mShader = new();
     private readonly ParticleRenderer mParticles;
     private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit), Batch> mOpaque = new();
+    private readonly List<Batch> mOpaqueOrder = new();
     private readonly List<TransparentItem> mTransparent = new();
     private readonly InstanceBuffer mRun = new();
     private Camera3D mModeCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
@@ -50,11 +52,14 @@ internal sealed class WorldRenderer : IDisposable
         HasView = camera.IsAlive() && camera.IsActiveAndEnabled;
         DrawCalls = 0;
         DrawnObjects = 0;
+        var sky = camera.IsAlive() ? camera.Background : SkyBackground.DefaultSky;
         if (!camera.IsAlive() || !camera.IsActiveAndEnabled)
         {
+            SkyBackground.Draw(sky, (int)screenSize.X, (int)screenSize.Y);
             mParticles.Update(context, default, deltaTime, null, false);
             return;
         }
+        SkyBackground.Clear(sky);
 
         var view = SceneView.From(camera, screenSize);
         View = view;
@@ -71,11 +76,17 @@ internal sealed class WorldRenderer : IDisposable
         mShader.SetViewer(view.Position);
         mShader.SetTowardViewer(0f);
 
-        foreach (var batch in mOpaque.Values)
+        // Nearest first: the platform hides the sea and the ring beneath it before they are shaded, and the sky is
+        // filled in only where nothing opaque covers it.
+        SortOpaqueNearestFirst();
+        for (var i = 0; i < mOpaqueOrder.Count; i++)
         {
+            var batch = mOpaqueOrder[i];
             if (batch.Instances.Count == 0) continue;
+            batch.Instances.SortNearestFirst();
             DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.Instances);
         }
+        SkyBackground.DrawBehind(sky, view);
 
         Rlgl.DisableDepthMask();
         DrawTransparent();
@@ -129,11 +140,28 @@ internal sealed class WorldRenderer : IDisposable
                 {
                     batch = new Batch(renderer.Mesh, texture, unlit);
                     mOpaque[key] = batch;
+                    mOpaqueOrder.Add(batch);
                 }
-                batch.Instances.Add(MeshInstance.Pack(world, color));
+                batch.Instances.Add(MeshInstance.Pack(world, color), Vector3.DistanceSquared(centre, view.Position));
             }
 
             if (renderer.CastShadow) AddShadow(context, view, world, centre);
+        }
+    }
+
+    /// <summary>Insertion sort on the nearest instance of each batch: a handful of batches, nearly in order already.</summary>
+    private void SortOpaqueNearestFirst()
+    {
+        for (var i = 1; i < mOpaqueOrder.Count; i++)
+        {
+            var item = mOpaqueOrder[i];
+            var j = i - 1;
+            while (j >= 0 && mOpaqueOrder[j].Instances.Nearest > item.Instances.Nearest)
+            {
+                mOpaqueOrder[j + 1] = mOpaqueOrder[j];
+                j--;
+            }
+            mOpaqueOrder[j + 1] = item;
         }
     }
 

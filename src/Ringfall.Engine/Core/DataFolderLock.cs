@@ -21,40 +21,41 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static bool TryAcquire(string directory, out DataFolderLock? held)
     {
-        held = null;
         var path = Path.Combine(directory, FileName);
-        try
-        {
-            // FileShare.None takes an exclusive flock on Unix and a sharing lock on Windows.
-            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-            return true;
-        }
-        catch (IOException e) when (IsInUse(e))
-        {
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-        }
-
         // A read-only folder may still hold the lock file from an earlier run.
-        try
-        {
-            held = new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
-            return true;
-        }
-        catch (IOException e) when (IsInUse(e))
-        {
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return true;
-        }
+        var opened = TryOpen(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, out held);
+        if (opened == Outcome.CannotOpen) opened = TryOpen(path, FileMode.Open, FileAccess.Read, out held);
+        return opened != Outcome.InUse;
     }
 
     public void Dispose() => mFile.Dispose();
 
+    private static Outcome TryOpen(string path, FileMode mode, FileAccess access, out DataFolderLock? held)
+    {
+        held = null;
+        try
+        {
+            // FileShare.None takes an exclusive flock on Unix and a sharing lock on Windows.
+            held = new DataFolderLock(new FileStream(path, mode, access, FileShare.None));
+            return Outcome.Held;
+        }
+        catch (IOException e) when (IsInUse(e))
+        {
+            return Outcome.InUse;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Outcome.CannotOpen;
+        }
+    }
+
     private static bool IsInUse(IOException e) =>
         e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException) && Array.IndexOf(sInUseResults, e.HResult) >= 0;
+
+    private enum Outcome
+    {
+        Held,
+        InUse,
+        CannotOpen,
+    }
 }

@@ -195,9 +195,26 @@ public sealed class EngineOptions
     public bool EchoLog { get; set; } = true;
 }
 
+/// <summary>What the game asks of the program's window: quitting, fullscreen and the frame cap, applied at once.</summary>
 public sealed class AppControl
 {
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the window should fill the screen; the program keeps it in step both ways (a key may toggle it).</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Frames per second the window should wait for; 0 for no cap.</summary>
+    public int FrameCap { get; set; } = 60;
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>A recording made before this run can be watched (set by the program before the first frame).</summary>
+    public bool HasEarlierRecording { get; set; }
+
+    /// <summary>Asked during a frame; the program starts the playback of the latest recording after it.</summary>
+    public bool WatchRequested { get; private set; }
+
+    public void WatchLatestRecording() => WatchRequested = true;
+
+    public void ClearWatchRequest() => WatchRequested = false;
 }

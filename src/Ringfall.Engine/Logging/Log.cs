@@ -3,7 +3,9 @@ using System.Globalization;
 namespace Ringfall.Engine;
 
 /// <summary>
-/// Engine log and error log. Lines go to standard error and, once a file is attached, to the log file.
+/// Engine log and error log. Lines go to standard error and, once a file is attached, to the log file: each line
+/// reaches the file as it is written, so a killed run keeps its log. A file that grows past
+/// <see cref="MaxFileBytes"/> is renamed with the suffix ".1" (replacing the one before) and a new file started.
 /// Safe to write from any thread.
 /// </summary>
 public sealed class Log : IDisposable
@@ -11,12 +13,16 @@ public sealed class Log : IDisposable
     /// <summary>Lines kept in memory (the file has them all), so a long session does not grow the log without end.</summary>
     public const int KeptLines = 8192;
 
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+    public const string OldFileSuffix = ".1";
+
     private readonly object mGate = new();
     // Room for the lines of a few levels up front, so logging in play does not grow the lists.
     private readonly List<string> mLines = new(1024);
     private readonly List<string> mErrors = new(64);
     private TextWriter? mFile;
     private string? mFilePath;
+    private long mFileBytes;
 
     public Log()
     {
@@ -26,6 +32,9 @@ public sealed class Log : IDisposable
 
     /// <summary>When false, lines are kept in <see cref="Lines"/> but not echoed to standard error (tests).</summary>
     public bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Size at which the log file is set aside and a new one started.</summary>
+    public long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
     /// <summary>The last <see cref="KeptLines"/> lines written in this context, engine and error alike, in order.</summary>
     public IReadOnlyList<string> Lines { get; }
@@ -45,12 +54,12 @@ public sealed class Log : IDisposable
     {
         TextWriter? writer;
         string fullPath;
+        long length;
         try
         {
             fullPath = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            writer = new StreamWriter(stream) { AutoFlush = false };
+            (writer, length) = OpenFile(fullPath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -64,6 +73,7 @@ public sealed class Log : IDisposable
             previous = mFile;
             mFile = writer;
             mFilePath = fullPath;
+            mFileBytes = length;
         }
 
         CloseQuietly(previous);
@@ -99,14 +109,16 @@ public sealed class Log : IDisposable
             if (mFile == null) return;
             try
             {
+                if (mFileBytes >= MaxFileBytes) Rotate();
                 Span<char> stamp = stackalloc char[32];
                 if (DateTime.Now.TryFormat(stamp, out var length, "yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture))
-                    mFile.Write(stamp[..length]);
-                mFile.WriteLine(line);
-                // An error line should survive a crash that follows it.
-                if (isError) mFile.Flush();
+                    mFile!.Write(stamp[..length]);
+                mFile!.WriteLine(line);
+                // Written through, so the lines before a kill or a crash are on disk.
+                mFile.Flush();
+                mFileBytes += length + System.Text.Encoding.UTF8.GetByteCount(line) + 1;
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
                 DropFile(e);
             }
@@ -117,6 +129,24 @@ public sealed class Log : IDisposable
     {
         if (lines.Count == KeptLines) lines.RemoveAt(0);
         lines.Add(line);
+    }
+
+    private void Rotate()
+    {
+        mFile!.Dispose();
+        mFile = null;
+        var (writer, length) = OpenFile(mFilePath!, 0);
+        mFile = writer;
+        mFileBytes = length;
+    }
+
+    /// <summary>Opens the file for appending; one already at <paramref name="maxBytes"/> or more is set aside first.</summary>
+    private static (TextWriter Writer, long Length) OpenFile(string path, long maxBytes)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length >= maxBytes) File.Move(path, path + OldFileSuffix, overwrite: true);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        return (new StreamWriter(stream) { AutoFlush = false }, stream.Length);
     }
 
     private void FlushFile()

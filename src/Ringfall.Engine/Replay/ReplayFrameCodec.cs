@@ -51,6 +51,10 @@ internal static class ReplayFrameCodec
             log.WriteFloat(t.Position.Y);
             log.WriteByte((byte)t.Phase);
         }
+        var keyName = input.PressedKeyName;
+        log.WriteUInt16(keyName == null ? 0 : Math.Min(keyName.Length, ushort.MaxValue - 1) + 1);
+        if (keyName != null)
+            for (var i = 0; i < keyName.Length && i < ushort.MaxValue - 1; i++) log.WriteUInt16(keyName[i]);
         log.WriteUInt16(callCount);
         for (var i = 0; i < callCount; i++)
         {
@@ -83,6 +87,7 @@ internal static class ReplayFrameCodec
             var position = new Vector2(reader.ReadFloat(), reader.ReadFloat());
             input.AddTouch(new Touch(finger, position, (TouchPhase)reader.ReadByte()));
         }
+        var keyName = ReadKeyName(reader);
         var ui = context.Ui;
         for (var i = reader.ReadUInt16(); i > 0; i--)
         {
@@ -100,6 +105,17 @@ internal static class ReplayFrameCodec
         }
         input.Restore((bits & InputBits.Held) != 0, (bits & InputBits.Down) != 0, (bits & InputBits.Up) != 0,
             pointer, joystick, (bits & InputBits.Back) != 0, (bits & InputBits.FocusLost) != 0, navigation, actionsHeld, actionsPressed);
+        input.PressedKeyName = keyName;
+    }
+
+    // A key name is kept only in the frames where a key went down, for a player choosing one.
+    private static string? ReadKeyName(ReplayFrameReader reader)
+    {
+        var length = reader.ReadUInt16() - 1;
+        if (length < 0) return null;
+        var chars = new char[length];
+        for (var i = 0; i < length; i++) chars[i] = (char)reader.ReadUInt16();
+        return new string(chars);
     }
 
     /// <summary>Where frame <paramref name="frame"/> (0-based) starts in <paramref name="frames"/>; its first value is the frame time.</summary>
@@ -110,6 +126,7 @@ internal static class ReplayFrameCodec
         {
             reader.Skip(4 * 3 + 1 + 1 + 4 * 2 + 4 * 4);
             for (var t = reader.ReadByte(); t > 0; t--) reader.Skip(4 * 3 + 1);
+            reader.Skip(2 * Math.Max(0, reader.ReadUInt16() - 1));
             for (var c = reader.ReadUInt16(); c > 0; c--)
             {
                 var kind = (UiInputKind)reader.ReadByte();

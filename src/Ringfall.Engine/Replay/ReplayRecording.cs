@@ -14,7 +14,7 @@ public sealed class ReplayRecording
 {
     public const string FileExtension = ".rfreplay";
 
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
     private const int HashLength = 32;
     private const long MaxFileLength = 256L * 1024 * 1024;
     private static readonly byte[] sMagic = Encoding.ASCII.GetBytes("RINGFALL-REPLAY\n");

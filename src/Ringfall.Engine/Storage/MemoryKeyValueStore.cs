@@ -23,6 +23,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public string GetString(string key, string defaultValue = "") => Current.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
+    /// <summary>The value under <paramref name="key"/> as stored: an int, a float or a string.</summary>
+    internal bool TryGetValue(string key, out object value) => Current.TryGetValue(key, out value!);
+
     public void SetInt(string key, int value) => Current[key] = value;
 
     public void SetFloat(string key, float value) => Current[key] = value;

@@ -72,6 +72,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     internal Func<int, int>? StatementFault { get; set; }
 
     /// <summary>
+    /// Makes the <paramref name="k"/>-th saving statement from now fail with <paramref name="resultCode"/> (and, unless
+    /// <paramref name="onlyOnce"/>, every one after it).
+    /// </summary>
+    internal void FailAtStatement(int k, int resultCode, bool onlyOnce = true)
+    {
+        var first = mStatementNumber + 1;
+        StatementFault = n => (onlyOnce ? n - first + 1 == k : n - first + 1 >= k) ? resultCode : 0;
+    }
+
+    /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it when absent. A damaged file is moved aside
     /// (kept, never deleted) and a fresh store started; a file that can be read but not written is read, and the
     /// run's changes are kept in memory; when no file can be used at all, the run keeps its progress in memory.
@@ -217,7 +227,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (raw.sqlite3_get_autocommit(mDb) == 0) Step(mRollback);
         if (SaveProblem == null)
         {
-            SaveProblem = rc == raw.SQLITE_FULL ? "the disk is full" : "the progress file cannot be written";
+            SaveProblem = (rc & 0xFF) switch
+            {
+                raw.SQLITE_FULL => "the disk is full",
+                raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "another program is using the progress file",
+                _ => "the progress file cannot be written",
+            };
             mLog.Error($"Progress could not be saved to {FilePath} ({Describe(rc)}); " +
                        "the game goes on and tries again with each later change.");
         }
@@ -291,7 +306,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private string Describe(int rc)
     {
         var text = raw.sqlite3_errstr(rc).utf8_to_string();
-        return rc == raw.sqlite3_errcode(mDb) ? $"{text}: {raw.sqlite3_errmsg(mDb).utf8_to_string()}" : text;
+        if (rc != raw.sqlite3_errcode(mDb)) return text;
+        var detail = raw.sqlite3_errmsg(mDb).utf8_to_string();
+        return detail == text ? text : $"{text}: {detail}";
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(mDisposed, this);
@@ -377,6 +394,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>The store at <paramref name="path"/> opened for writing, or null when it still cannot be (nothing logged).</summary>
+    internal static SqliteKeyValueStore? TryOpenForWriting(string path, Log log)
+    {
+        try
+        {
+            return OpenFile(path, log);
+        }
+        catch (Exception e) when (e is StoreDamagedException || IsEnvironmentFailure(e))
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// A store file that cannot be opened for writing (read-only folder or file) is read from a copy, so the player
     /// still sees their progress; this run's changes are kept in memory.
@@ -399,11 +429,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             {
             }
 
-            var memory = new MemoryKeyValueStore("the progress file cannot be written");
+            var memory = new MemoryKeyValueStore();
             using (var read = OpenFile(copy, log)) read.CopyValuesTo(memory);
             log.Error($"Progress store {path} cannot be opened for writing ({reason}); the saved progress was read, " +
-                      "but changes made in this run are kept in memory only.");
-            return memory;
+                      "and changes made in this run are kept in memory until the file can be written.");
+            return new UnwritableFileStore(path, log, memory);
         }
         catch (Exception e) when (e is StoreDamagedException || IsEnvironmentFailure(e))
         {

@@ -17,6 +17,9 @@ public class UiButton : UiElement
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Where keys and a pad start on a panel that has this button.</summary>
+    public bool TakesFirstFocus { get; set; }
+
     public Color NormalColor { get; set; } = Color.White;
     public Color HoverColor { get; set; } = new(0.92f, 0.92f, 0.92f);
     public Color PressedColor { get; set; } = new(0.75f, 0.75f, 0.75f);

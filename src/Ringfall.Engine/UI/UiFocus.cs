@@ -5,7 +5,8 @@ namespace Ringfall.Engine;
 /// <summary>
 /// The button that keys and a gamepad work: moved by direction or in reading order, pressed with submit. Only a
 /// button the pointer could reach at its centre takes the focus, so nothing under a panel or a dialog is picked.
-/// The focus shows (for a ring round it) from a key or pad step until the pointer is pressed.
+/// The focus starts on a button that takes the first focus, else on the first in reading order. It shows (for a
+/// ring round it) from a key or pad step until the pointer is pressed.
 /// </summary>
 public sealed class UiFocus
 {
@@ -91,6 +92,12 @@ public sealed class UiFocus
         if (Button != null && mCandidates.Contains(Button)) return true;
         mCandidates.Sort(ReadingOrder);
         Button = mCandidates[0];
+        for (var i = 0; i < mCandidates.Count; i++)
+            if (mCandidates[i].TakesFirstFocus)
+            {
+                Button = mCandidates[i];
+                break;
+            }
         return false;
     }
 

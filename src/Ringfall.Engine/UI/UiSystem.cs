@@ -19,6 +19,9 @@ public sealed class UiSystem
 
     public UiTextInput? FocusedInput { get; private set; }
 
+    /// <summary>Where the pointer was at its last move, press or release over the widgets.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
     /// <summary>The button that keys and a gamepad work.</summary>
     public UiFocus Focus { get; }
 
@@ -86,6 +89,7 @@ public sealed class UiSystem
     public void PointerMoved(Vector2 screenPoint)
     {
         mContext.Recorder?.NoteUi(UiInputKind.PointerMoved, screenPoint);
+        PointerPosition = screenPoint;
         var hit = HitTest(screenPoint) as UiButton;
         if (mHovered != null && mHovered != hit && mHovered.State == ButtonState.Hover) mHovered.State = ButtonState.Normal;
         mHovered = hit;
@@ -96,6 +100,7 @@ public sealed class UiSystem
     public bool PointerPressed(Vector2 screenPoint)
     {
         mContext.Recorder?.NoteUi(UiInputKind.PointerPressed, screenPoint);
+        PointerPosition = screenPoint;
         Focus.Hide();
         var hit = HitTest(screenPoint);
         if (FocusedInput != null && hit != FocusedInput) EndFocus();
@@ -118,6 +123,7 @@ public sealed class UiSystem
     public void PointerReleased(Vector2 screenPoint)
     {
         mContext.Recorder?.NoteUi(UiInputKind.PointerReleased, screenPoint);
+        PointerPosition = screenPoint;
         var pressed = mPressed;
         mPressed = null;
         if (pressed == null) return;

@@ -93,20 +93,22 @@ public sealed class CarModelFactory
 
     private void BuildWheels(SceneObject root, CarModel model, Shape s)
     {
+        var motion = root.AddComponent<CarMotionLook>();
+        motion.mWheelRadius = s.WheelRadius;
         var x = s.Width / 2f - s.WheelWidth * 0.3f;
         var frontZ = s.Length / 2f - s.WheelRadius - 0.12f;
         var rearZ = -s.Length / 2f + s.WheelRadius + 0.12f;
         // Front tires are pivots the car body turns; their wheels hang below them.
-        model.mRotatingTires.Add(Wheel(root, "TireFrontLeft", new Vector3(-x, s.WheelRadius, frontZ), s, true));
-        model.mRotatingTires.Add(Wheel(root, "TireFrontRight", new Vector3(x, s.WheelRadius, frontZ), s, true));
-        Wheel(root, "TireRearLeft", new Vector3(-x, s.WheelRadius, rearZ), s, false);
-        Wheel(root, "TireRearRight", new Vector3(x, s.WheelRadius, rearZ), s, false);
+        model.mRotatingTires.Add(Wheel(root, "TireFrontLeft", new Vector3(-x, s.WheelRadius, frontZ), s, true, motion));
+        model.mRotatingTires.Add(Wheel(root, "TireFrontRight", new Vector3(x, s.WheelRadius, frontZ), s, true, motion));
+        Wheel(root, "TireRearLeft", new Vector3(-x, s.WheelRadius, rearZ), s, false, motion);
+        Wheel(root, "TireRearRight", new Vector3(x, s.WheelRadius, rearZ), s, false, motion);
         if (s.Style == CarStyle.OffRoad)
             Part(root, "SpareWheel", MeshKind.Cylinder, mTire, new Vector3(0, s.Clearance + s.BodyHeight * 0.6f, -s.Length / 2f - 0.1f),
                 new Vector3(s.WheelRadius * 1.8f, 0.2f, s.WheelRadius * 1.8f), MathEx.Euler(90, 0, 0));
     }
 
-    private Transform Wheel(SceneObject root, string name, Vector3 position, Shape s, bool steerable)
+    private Transform Wheel(SceneObject root, string name, Vector3 position, Shape s, bool steerable, CarMotionLook motion)
     {
         var parent = root;
         if (steerable)
@@ -119,9 +121,15 @@ public sealed class CarModelFactory
         }
         var pivot = SceneObject.Create(name, parent);
         pivot.Transform.LocalPosition = position;
+        // The wheel rolls inside its pivot, so steering and rolling never fight over one rotation.
+        var roll = SceneObject.Create(name + "Roll", pivot);
+        (steerable ? motion.mMountedWheels : motion.mWheels).Add(roll.Transform);
         var d = s.WheelRadius * 2f;
-        Part(pivot, "Wheel", MeshKind.Cylinder, mTire, Vector3.Zero, new Vector3(d, s.WheelWidth, d), MathEx.Euler(0, 0, 90));
-        Part(pivot, "Rim", MeshKind.Cylinder, s.GoldTrim ? mGold : mRim, Vector3.Zero, new Vector3(d * 0.55f, s.WheelWidth * 1.06f, d * 0.55f), MathEx.Euler(0, 0, 90));
+        Part(roll, "Wheel", MeshKind.Cylinder, mTire, Vector3.Zero, new Vector3(d, s.WheelWidth, d), MathEx.Euler(0, 0, 90));
+        var rim = s.GoldTrim ? mGold : mRim;
+        Part(roll, "Rim", MeshKind.Cylinder, rim, Vector3.Zero, new Vector3(d * 0.55f, s.WheelWidth * 1.06f, d * 0.55f), MathEx.Euler(0, 0, 90));
+        // A dark spoke across the rim shows the wheel turning.
+        Part(roll, "Spoke", MeshKind.Box, mTire, Vector3.Zero, new Vector3(s.WheelWidth * 1.12f, d * 0.5f, d * 0.12f));
         return pivot.Transform;
     }
 
@@ -243,6 +251,15 @@ public sealed class CarModelFactory
         trail.PlayOnEnable = true;
         trail.Size = s.Width;
         controller.mTireTrails = trails;
+
+        var dust = SceneObject.Create("TurnDust", parts);
+        dust.Transform.LocalPosition = new Vector3(0, 0.05f, -s.Length / 2f + s.WheelRadius);
+        var puffs = dust.AddComponent<ParticleEffect>();
+        puffs.Style = GameEffects.TurnDust;
+        puffs.Color = new Color(0.62f, 0.57f, 0.5f);
+        puffs.Loop = true;
+        puffs.Size = s.Width;
+        root.GetComponent<CarMotionLook>().mDust = puffs;
     }
 
     /// <summary>A part in the body's colour: it follows the body renderer when the car is coloured.</summary>

@@ -28,6 +28,7 @@ public static class GameSceneBuilder
         RivalTemplates.Build(scene);
         GarageBuilder.Build(scene);
         AdsBuilder.Build(scene);
+        SaveNotice.Build();
 
         extraParts?.Invoke(scene);
         ContentCheck.ThrowIfAny(ContentCheck.CheckLevels(scene.Levels, CarComplete.Instance));

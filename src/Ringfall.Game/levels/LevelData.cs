@@ -3,27 +3,32 @@ using System.Numerics;
 namespace Ringfall.Game;
 
 /// <summary>
-/// Root of a level template and of the running level's copy: platform stages, rivals, extras and offers.
+/// Root of a level template and of the running level's copy: platform stages, rivals, extras and offers. The
+/// authored values live in <see cref="Description"/>; the members below read and write them under their usual names.
 /// </summary>
 public class LevelData : MyBehaviour
 {
-    public int CarCount;
-    public int BrickCount;
     public Player Player;
-    public List<int> Cars = new();
-    public List<int> AreaSizes = new();
-    public bool hasTeleport;
-    public bool HasChangeCarGroup;
-    public bool HasUpgradeCar;
-    public bool HasTurbo;
-    public int HasObstacleCount;
-    public int HasCoinCount;
-    public bool RewardedStartBiggerArea;
-    public bool RewardedOneMorelife;
     private int mAreaSizeIndex;
     public Ground Ground;
-    public int CarSpeedPercent = 100;
-    public int EnemySpeedPercent = 100;
+
+    /// <summary>The level as authored; each level copy has its own.</summary>
+    public LevelDescription Description = new();
+
+    public int CarCount { get => Description.CarCount; set => Description.CarCount = value; }
+    public int BrickCount { get => Description.BrickCount; set => Description.BrickCount = value; }
+    public List<int> Cars { get => Description.Cars; set => Description.Cars = value; }
+    public List<int> AreaSizes { get => Description.AreaSizes; set => Description.AreaSizes = value; }
+    public bool hasTeleport { get => Description.hasTeleport; set => Description.hasTeleport = value; }
+    public bool HasChangeCarGroup { get => Description.HasChangeCarGroup; set => Description.HasChangeCarGroup = value; }
+    public bool HasUpgradeCar { get => Description.HasUpgradeCar; set => Description.HasUpgradeCar = value; }
+    public bool HasTurbo { get => Description.HasTurbo; set => Description.HasTurbo = value; }
+    public int HasObstacleCount { get => Description.HasObstacleCount; set => Description.HasObstacleCount = value; }
+    public int HasCoinCount { get => Description.HasCoinCount; set => Description.HasCoinCount = value; }
+    public bool RewardedStartBiggerArea { get => Description.RewardedStartBiggerArea; set => Description.RewardedStartBiggerArea = value; }
+    public bool RewardedOneMorelife { get => Description.RewardedOneMorelife; set => Description.RewardedOneMorelife = value; }
+    public int CarSpeedPercent { get => Description.CarSpeedPercent; set => Description.CarSpeedPercent = value; }
+    public int EnemySpeedPercent { get => Description.EnemySpeedPercent; set => Description.EnemySpeedPercent = value; }
 
     /// <summary>Where the level's rivals start, one world position per rival slot.</summary>
     public List<Vector3> RivalSpawnPositions = new();

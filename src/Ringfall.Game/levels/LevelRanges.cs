@@ -23,22 +23,21 @@ public static class LevelRanges
 
         // Spawns and items stand on the platform as it starts.
         var radius = sizes.Count > 0 && sizes[0] >= 2 && sizes[0] <= MaxRadius ? sizes[0] : MaxRadius;
-        check.Count(nameof(level.RivalSpawns), level.RivalSpawns, 0, 16);
-        var spawns = level.RivalSpawns ?? new List<LevelDescription.Spot>();
-        for (var i = 0; i < spawns.Count && i < 16; i++)
-        {
-            if (spawns[i] == null) continue;
-            check.Number($"{nameof(level.RivalSpawns)}[{i}].X", spawns[i].X, -radius, radius);
-            check.Number($"{nameof(level.RivalSpawns)}[{i}].Z", spawns[i].Z, -radius, radius);
-        }
+        CheckPoints(check, nameof(level.RivalSpawns), level.RivalSpawns, 16, radius, s => (s.X, s.Z));
+        CheckPoints(check, nameof(level.Items), level.Items, 50, radius, i => (i.X, i.Z));
+    }
 
-        check.Count(nameof(level.Items), level.Items, 0, 50);
-        var items = level.Items ?? new List<LevelDescription.FixedItem>();
-        for (var i = 0; i < items.Count && i < 50; i++)
+    private static void CheckPoints<T>(RangeCheck check, string field, List<T> points, int max, float radius, Func<T, (float X, float Z)> at)
+        where T : class
+    {
+        check.Count(field, points, 0, max);
+        if (points == null) return;
+        for (var i = 0; i < points.Count && i < max; i++)
         {
-            if (items[i] == null) continue;
-            check.Number($"{nameof(level.Items)}[{i}].X", items[i].X, -radius, radius);
-            check.Number($"{nameof(level.Items)}[{i}].Z", items[i].Z, -radius, radius);
+            if (points[i] == null) continue;
+            var (x, z) = at(points[i]);
+            check.Number($"{field}[{i}].X", x, -radius, radius);
+            check.Number($"{field}[{i}].Z", z, -radius, radius);
         }
     }
 }

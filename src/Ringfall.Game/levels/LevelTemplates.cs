@@ -93,20 +93,7 @@ public static class LevelTemplates
         var template = SceneObject.CreateTemplate(name, root =>
         {
             var data = root.AddComponent<LevelData>();
-            data.CarCount = level.CarCount;
-            data.BrickCount = level.BrickCount;
-            data.Cars = new List<int>(level.Cars ?? new List<int>());
-            data.AreaSizes = new List<int>(level.AreaSizes ?? new List<int>());
-            data.hasTeleport = level.hasTeleport;
-            data.HasChangeCarGroup = level.HasChangeCarGroup;
-            data.HasUpgradeCar = level.HasUpgradeCar;
-            data.HasTurbo = level.HasTurbo;
-            data.HasObstacleCount = level.HasObstacleCount;
-            data.HasCoinCount = level.HasCoinCount;
-            data.RewardedStartBiggerArea = level.RewardedStartBiggerArea;
-            data.RewardedOneMorelife = level.RewardedOneMorelife;
-            data.CarSpeedPercent = level.CarSpeedPercent;
-            data.EnemySpeedPercent = level.EnemySpeedPercent;
+            data.Description = level.Copy();
             data.RivalSpawnPositions = new List<Vector3>();
             foreach (var spot in level.RivalSpawns ?? new List<LevelDescription.Spot>())
                 data.RivalSpawnPositions.Add(new Vector3(spot.X, 0f, spot.Z));

@@ -3,8 +3,9 @@ using Ringfall.Engine;
 namespace Ringfall.Game;
 
 /// <summary>
-/// The saved progress a recording starts from: every progress key present in the store, with its stored type. A
-/// replay plays against a copy of it in memory, so it never writes the player's own progress.
+/// The saved state a recording starts from: every progress key present in the store, with its stored type, and the
+/// settings that change what a run shows (hints seen, key bindings, sound). A replay plays against a copy of it in
+/// memory, so it never writes the player's own progress.
 /// </summary>
 public static class ProgressSnapshot
 {
@@ -26,6 +27,13 @@ public static class ProgressSnapshot
         Take(SAVE_IDS.PLAYER_NAME, StoredKind.String);
         foreach (var type in Enum.GetValues<CarUpgradeType>()) Take(SaveManager.UpgradeKey(type), StoredKind.Int);
         for (var id = 0; id < carCount; id++) Take(SaveManager.CarKey(id), StoredKind.Int);
+        Take(HintStore.HINTS_ON, StoredKind.Int);
+        foreach (var hint in Enum.GetValues<HintKind>()) Take(HintStore.SeenKey(hint), StoredKind.Int);
+        foreach (var action in KeyBindings.Actions) Take(KeyBindings.StoreKey(action), StoredKind.String);
+        Take(SoundSettings.MASTER_VOLUME, StoredKind.Float);
+        Take(SoundSettings.MUSIC_VOLUME, StoredKind.Float);
+        Take(SoundSettings.EFFECTS_VOLUME, StoredKind.Float);
+        Take(SoundSettings.MUTE, StoredKind.Int);
         return values;
     }
 

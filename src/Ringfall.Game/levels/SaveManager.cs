@@ -96,6 +96,30 @@ public static class SaveManager
 
     internal static string UpgradeKey(CarUpgradeType type) => SAVE_IDS.CAR_UPGRADES + "id" + type;
 
+    /// <summary>
+    /// Forgets the progress (level, coins, cars, colour, upgrades, name) in one change, as on a first start: the
+    /// starting coins come back at the next read. Settings, keys and the review request are kept. False when the
+    /// change could not be saved (then nothing changed).
+    /// </summary>
+    public static bool ResetProgress()
+    {
+        var context = EngineContext.Current;
+        var store = context.Store;
+        var done = store.Batch(() =>
+        {
+            foreach (var key in new[]
+                     {
+                         SAVE_IDS.LEVEL, SAVE_IDS.MAX_LEVEL, SAVE_IDS.COIN_COUNT, SAVE_IDS.CURRENT_CAR, SAVE_IDS.CURRENT_CAR_COLOR,
+                         SAVE_IDS.IS_FIRST_PLAY, SAVE_IDS.PLAYER_NAME,
+                     })
+                store.DeleteKey(key);
+            foreach (var type in Enum.GetValues<CarUpgradeType>()) store.DeleteKey(UpgradeKey(type));
+            for (var id = 0; id < Math.Max(sCarKeys.Length, CarComplete.Instance.carEdits.Count); id++) store.DeleteKey(CarKey(id));
+        });
+        if (done) context.Services.Get<FirstPlayCheck>().Done = false;
+        return done;
+    }
+
     // Checked once per run, at the first use of the store.
     private sealed class FirstPlayCheck
     {

@@ -129,6 +129,21 @@ public static class GameEffects
         ],
     };
 
+    /// <summary>Dust thrown up by the tires in a hard turn; warm grey, so it reads on the pale platform.</summary>
+    public static readonly EffectStyle TurnDust = new()
+    {
+        Name = "TurnDust",
+        Streams =
+        [
+            new ParticleSpawn
+            {
+                Rate = 30f, AlongPath = true, Radius = 0.5f, Drift = 0.8f, DriftMinUp = 0.3f,
+                Life = new(0.4f, 0.7f), Size = 0.35f, EndSize = 0.8f, Drag = 2f,
+                StartColor = EffectColor.Own(alpha: 0.55f), EndColor = EffectColor.Own(alpha: 0f),
+            },
+        ],
+    };
+
     public static readonly EffectStyle Confetti = new()
     {
         Name = "Confetti",

@@ -13,14 +13,21 @@ public class DesktopPanelKeys : Component
 {
     public UIManager UIManager;
     public HudPanel HudPanel;
+    public SettingsPanel Settings;
 
     protected override void Awake() => KeyBindings.Apply(Context.Input);
 
     protected override void Update()
     {
         var input = Context.Input;
-        if (input.WasActionPressed((int)GameActions.Mute)) SoundSettings.Muted = !SoundSettings.Muted;
         var back = input.BackPressed || (input.Navigation & NavigationInput.Cancel) != 0;
+        // A key pressed while the settings wait for a new one is that new key, nothing else.
+        if (Settings != null && Settings.IsWaitingForKey)
+        {
+            if (back) Settings.Back();
+            return;
+        }
+        if (input.WasActionPressed((int)GameActions.Mute)) SoundSettings.Muted = !SoundSettings.Muted;
 
         // A full-screen advertisement covers the panels; keys work only its close button.
         var sdk = MoAdsManager.instance?.Sdk;
@@ -45,6 +52,11 @@ public class DesktopPanelKeys : Component
 
     private void Back()
     {
+        if (Settings != null && Settings.IsOpen)
+        {
+            Settings.Back();
+            return;
+        }
         if (CloseOpenOffer()) return;
         switch (UIManager.CurrentUIPanel)
         {
@@ -89,8 +101,13 @@ public class DesktopPanelKeys : Component
 
     private void Navigate(NavigationInput nav)
     {
-        if (nav == NavigationInput.None) return;
         var focus = Context.Ui.Focus;
+        // A player on keys or a pad keeps a focus when a panel or dialog replaces the one they were on.
+        if (nav == NavigationInput.None)
+        {
+            if (focus.Visible && focus.ShownButton == null) focus.Next(0);
+            return;
+        }
         if ((nav & NavigationInput.Up) != 0) focus.Move(new Vector2(0, -1));
         if ((nav & NavigationInput.Down) != 0) focus.Move(new Vector2(0, 1));
         if ((nav & NavigationInput.Left) != 0) focus.Move(new Vector2(-1, 0));
@@ -104,7 +121,7 @@ public class DesktopPanelKeys : Component
     // The keys steer the car and press its buttons only while a level runs unpaused with the HUD on top.
     private bool IsDriving() =>
         UIManager.CurrentUIPanel == UIPanelsType.HUD && HudPanel.IsActiveAndEnabled && !HudPanel.IsPauseMenuOpen &&
-        Time.TimeScale > 0f && !AnyOfferOpen();
+        Time.TimeScale > 0f && !AnyOfferOpen() && (Settings == null || !Settings.IsOpen);
 
     private bool AnyOfferOpen()
     {

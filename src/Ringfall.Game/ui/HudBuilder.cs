@@ -105,18 +105,21 @@ public static class HudBuilder
         hud.mBackHomeButton = Button(card, "HomeButton", TopCenter, new Vector2(400, 180), size, Sky, "icon_home", "HOME", 44);
 
         Text(card, "ControlsTitle", "CONTROLS", TopLeft, new Vector2(110, 360), new Vector2(600, 56), 44, Ink, TextAlign.Left);
-        ControlLine(card, 430, "Mouse", "drag to steer, hold to drive");
-        ControlLine(card, 500, "WASD / arrows", "steer and drive");
-        ControlLine(card, 570, "Space", "drive");
-        ControlLine(card, 640, "Esc", "pause and resume");
+        ControlLine(card, 420, "Mouse", "drag to steer, hold to drive");
+        var help = card.AddComponent<ControlsHelp>();
+        help.SteerKeys = ControlLine(card, 482, "WASD / arrows", "steer and drive");
+        help.DriveKey = ControlLine(card, 544, "Space", "drive");
+        help.ActionKeys = ControlLine(card, 606, "Q / E / L-Shift", "split, combine, turbo");
+        ControlLine(card, 668, "Esc", "pause and resume");
         pause.SetActive(false);
         hud.PausePanel = pause;
     }
 
-    private static void ControlLine(SceneObject card, float y, string keys, string action)
+    private static UiText ControlLine(SceneObject card, float y, string keys, string action)
     {
-        Text(card, keys, keys, TopLeft, new Vector2(110, y), new Vector2(340, 56), 38, Sky, TextAlign.Left);
+        var shown = Text(card, keys, keys, TopLeft, new Vector2(110, y), new Vector2(360, 56), 38, Sky, TextAlign.Left);
         Text(card, keys + " action", action, TopLeft, new Vector2(480, y), new Vector2(650, 56), 38, Ink, TextAlign.Left);
+        return shown;
     }
 
     public static BoosterPanel BuildBooster(SceneObject canvas)

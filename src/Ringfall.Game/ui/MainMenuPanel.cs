@@ -18,12 +18,16 @@ public class MainMenuPanel : UIPanel
     /// <summary>The last run's card, shown until the next level starts.</summary>
     public RunCardView LastRunCard;
 
+    /// <summary>Shown instead of the card when this run has played no level but an earlier run was recorded.</summary>
+    public WatchRunButton WatchEarlierRunButton;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
         InitializeButtons();
         ShowPlayerName();
         ShowCoinCount();
+        ShowLastRun();
     }
 
     private void InitializeButtons()
@@ -54,10 +58,11 @@ public class MainMenuPanel : UIPanel
         if (LastRunCard == null) return;
         var last = RunRecorder?.Last;
         LastRunCard.SceneObject.Parent.SetActive(last != null);
+        if (WatchEarlierRunButton != null) WatchEarlierRunButton.SetActive(last == null && Context.App.HasEarlierRecording);
         if (last != null) LastRunCard.Show(last, SaveManager.CurrentLevel);
     }
 
-    private void ShowPlayerName()
+    public void ShowPlayerName()
     {
         mNameHolderText.Text = SaveManager.PLAYER_NAME.ToUpperInvariant();
         // A name the player typed before is theirs: it comes back as typed text, not as the grey hint.

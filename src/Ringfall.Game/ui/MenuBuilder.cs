@@ -38,6 +38,10 @@ public static class MenuBuilder
         var runCard = Image(root, "LastRunCard", TopLeft, new Vector2(70, 490), new Vector2(700, 400), Card, null, 28).SceneObject;
         panel.LastRunCard = RunCardBuilder.Build(runCard, 20, 660, 0.8f, true);
         runCard.SetActive(false);
+        // Before this run has a card, an earlier run's recording can still be watched from the same place.
+        panel.WatchEarlierRunButton = Button<WatchRunButton>(root, "WatchEarlierRun", TopLeft, new Vector2(70, 490), new Vector2(560, 110),
+            Grape, "icon_play", "WATCH LAST RUN", 44);
+        panel.WatchEarlierRunButton.SetActive(false);
 
         var coins = Image(root, "CoinPill", TopRight, new Vector2(-50, 50), new Vector2(400, 110), Pill, null, 55).SceneObject;
         Icon(coins, "icon_coin", MiddleLeft, new Vector2(22, 0), 76, Gold);

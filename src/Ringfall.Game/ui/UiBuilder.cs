@@ -47,6 +47,10 @@ public static class UiBuilder
         var keys = canvasObject.AddComponent<DesktopPanelKeys>();
         keys.UIManager = scene.UIManager;
         keys.HudPanel = hud;
+        keys.Settings = SettingsPanelBuilder.Build(scene, mainMenu, hud);
+        // Where keys and a pad start: the way on, not the first corner.
+        mainMenu.mPlayButton.TakesFirstFocus = true;
+        hud.mPauseMenuExitButton.TakesFirstFocus = true;
 
         scene.Hub._reviewManager = new StoreReview(scene.Hub, () => new LocalStoreReviewClient(scene.Context));
         return canvasObject;

@@ -84,6 +84,18 @@ public class CommandLineOptionsTests
         Assert.Contains("--windowed", error);
     }
 
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--screenshot", "")]
+    public void An_empty_value_is_refused_rather_than_read_as_no_option(string option, string value)
+    {
+        var (result, _, error) = Parse(option, value);
+
+        Assert.Equal(CommandLineOptions.UsageErrorExitCode, result.ExitCode);
+        Assert.StartsWith($"ringfall: {option} is missing its value", error);
+    }
+
     [Fact]
     public void An_at_sign_argument_is_a_plain_word_not_a_file_of_options()
     {

@@ -3,7 +3,6 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class FrameTests
 {
     private sealed class PhaseProbe : Component

@@ -67,6 +67,42 @@ public sealed class LoggingTests : IDisposable
         Assert.Equal("still logging", log.Lines[^1]);
     }
 
+    [Fact]
+    public void Each_line_reaches_the_file_as_it_is_written()
+    {
+        var path = mFolder.File("ringfall.log");
+        using var log = new Log { EchoToConsole = false };
+        log.AttachFile(path);
+
+        log.Info("Game Start");
+        log.Info("Analytics event LevelStarted1");
+
+        var lines = ReadShared(path).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("LevelStarted1", lines[1]);
+    }
+
+    [Fact]
+    public void A_full_log_file_is_set_aside_once_and_a_new_one_started()
+    {
+        var path = mFolder.File("ringfall.log");
+        File.WriteAllText(path, new string('x', 700) + "\n");
+        using (var log = new Log { EchoToConsole = false, MaxFileBytes = 600 })
+        {
+            log.AttachFile(path);
+            for (var i = 0; i < 40; i++) log.Info($"line {i:00} " + new string('-', 40));
+        }
+
+        Assert.False(File.Exists(path + ".2"));
+        var old = File.ReadAllLines(path + ".1");
+        var current = File.ReadAllLines(path);
+        Assert.True(new FileInfo(path).Length < 600 + 80);
+        Assert.DoesNotContain(old.Concat(current), l => l.StartsWith('x'));
+        var numbers = old.Concat(current).Select(l => int.Parse(l.Split("line ")[1][..2])).ToList();
+        Assert.Equal(Enumerable.Range(40 - numbers.Count, numbers.Count), numbers);
+        Assert.True(numbers.Count > current.Length);
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -1,6 +1,5 @@
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class RandomSourceTests
 {
     /// <summary>Hands out one raw draw: the lowest or the highest the caller allows.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class ReplayRoundTripTests
 {
     private const string Version = "1.0.0+test";
@@ -10,17 +9,24 @@ public sealed class ReplayRoundTripTests
     private const int ClickFrame = 100;
     private static readonly Vector2 ButtonPoint = new(640, 360);
 
-    /// <summary>A small world that reads everything a recording keeps: frame time, joystick, pointer, touches, a button.</summary>
+    /// <summary>A small world that reads everything a recording keeps: frame time, joystick, pointer, touches, a button,
+    /// actions and widget steps.</summary>
     private sealed class Drifter : Component, IReplayState
     {
         public float X;
         public int Clicks;
         public int TouchesSeen;
+        public int ActionsAndSteps;
+        public int KeyNamesSeen;
 
         protected internal override void Update()
         {
             X += Context.Input.JoystickAxes.X * Time.DeltaTime + (Context.Input.PointerHeld ? Time.DeltaTime : 0f);
             TouchesSeen += Context.Input.TouchCount;
+            if (Context.Input.WasActionPressed(3)) ActionsAndSteps += 100;
+            if (Context.Input.IsActionHeld(3)) ActionsAndSteps++;
+            ActionsAndSteps += (int)Context.Input.Navigation;
+            KeyNamesSeen += Context.Input.PressedKeyName?.Length ?? 0;
         }
 
         public bool TryGetStateHash(out ulong hash)
@@ -29,6 +35,8 @@ public sealed class ReplayRoundTripTests
             hasher.Add(X);
             hasher.Add(Clicks);
             hasher.Add(TouchesSeen);
+            hasher.Add(ActionsAndSteps);
+            hasher.Add(KeyNamesSeen);
             hash = hasher.Hash;
             return true;
         }
@@ -59,6 +67,9 @@ public sealed class ReplayRoundTripTests
             ctx.Input.SetPointer(i % 50 < 20, new Vector2(i, i));
             if (i % 30 == 0) ctx.Input.SetTouch(new Touch(0, new Vector2(i, 5), TouchPhase.Began));
             else ctx.Input.ClearTouches();
+            ctx.Input.SetAction(3, i % 40 < 10, i % 40 == 0);
+            if (i % 45 == 0) ctx.Input.Navigation = NavigationInput.Down | NavigationInput.Submit;
+            if (i % 40 == 0) ctx.Input.PressedKeyName = "F" + i;
             if (i == ClickFrame && click)
             {
                 ctx.Ui.PointerMoved(ButtonPoint);
@@ -99,6 +110,8 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(recording.Checkpoints.Count, player.CheckpointsMatched);
         Assert.Equal(1, world.Clicks);
         Assert.True(world.TouchesSeen > 0);
+        Assert.True(world.ActionsAndSteps > 0);
+        Assert.True(world.KeyNamesSeen > 0);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class RoutineTests
 {
     private sealed class Runner : Component

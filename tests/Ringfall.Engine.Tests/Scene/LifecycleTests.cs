@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class LifecycleTests
 {
     /// <summary>Acts once, in its Update of frame 2: creates, destroys, deactivates and activates objects.</summary>

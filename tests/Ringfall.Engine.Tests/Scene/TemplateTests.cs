@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class TemplateTests
 {
     [Fact]

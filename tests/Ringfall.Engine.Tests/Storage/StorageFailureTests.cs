@@ -133,7 +133,7 @@ public sealed class StorageFailureTests : IDisposable
             Assert.False(store.Batch(() => store.SetInt("Max_Level", 2)));
             Assert.Equal(2, store.GetInt("Level"));
             Assert.Equal(0, store.GetInt("Max_Level"));
-            Assert.NotNull(store.SaveProblem);
+            Assert.Equal("another program is using the progress file", store.SaveProblem);
             hold.Rollback();
         }
 
@@ -183,7 +183,7 @@ public sealed class StorageFailureTests : IDisposable
 
         using var readOnly = SqliteKeyValueStore.Open(StorePath, mLog);
 
-        Assert.IsType<MemoryKeyValueStore>(readOnly);
+        Assert.IsType<UnwritableFileStore>(readOnly);
         Assert.Equal(6, readOnly.GetInt("Level"));
         Assert.Equal(1234f, readOnly.GetFloat("Coin_Count"));
         Assert.Equal("the progress file cannot be written", readOnly.SaveProblem);
@@ -191,18 +191,44 @@ public sealed class StorageFailureTests : IDisposable
         Assert.Single(Directory.GetFileSystemEntries(mFolder.Path, "progress.db*"), e => File.Exists(e));
     }
 
+    [Fact]
+    public void A_file_that_becomes_writable_again_gets_every_change_of_the_run()
+    {
+        using (var store = OpenSqlite())
+        {
+            store.SetInt("Level", 6);
+            store.SetInt("Gone", 1);
+        }
+
+        Directory.CreateDirectory(StorePath + "-wal");
+        using (var store = Assert.IsType<UnwritableFileStore>(SqliteKeyValueStore.Open(StorePath, mLog)))
+        {
+            store.RetryInterval = TimeSpan.Zero;
+            store.Batch(() =>
+            {
+                store.SetInt("Level", 7);
+                store.SetInt("Max_Level", 7);
+            });
+            store.DeleteKey("Gone");
+            Assert.NotNull(store.SaveProblem);
+
+            Directory.Delete(StorePath + "-wal");
+            store.SetString("Player_Name", "ACE");
+            Assert.Null(store.SaveProblem);
+            store.SetFloat("Coin_Count", 5f);
+        }
+
+        using var reopened = OpenSqlite();
+        Assert.Equal(7, reopened.GetInt("Level"));
+        Assert.Equal(7, reopened.GetInt("Max_Level"));
+        Assert.False(reopened.HasKey("Gone"));
+        Assert.Equal("ACE", reopened.GetString("Player_Name"));
+        Assert.Equal(5f, reopened.GetFloat("Coin_Count"));
+    }
+
     private SqliteKeyValueStore OpenSqlite() => Assert.IsType<SqliteKeyValueStore>(SqliteKeyValueStore.Open(StorePath, mLog));
 
-    private static void FailAt(SqliteKeyValueStore store, int k, bool once)
-    {
-        var first = -1;
-        store.StatementFault = n =>
-        {
-            if (first < 0) first = n;
-            var index = n - first + 1;
-            return (once ? index == k : index >= k) ? DiskFull : 0;
-        };
-    }
+    private static void FailAt(SqliteKeyValueStore store, int k, bool once) => store.FailAtStatement(k, DiskFull, once);
 
     private static void AssertUnchanged(IKeyValueStore store)
     {

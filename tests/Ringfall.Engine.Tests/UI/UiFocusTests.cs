@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class UiFocusTests
 {
     private sealed class Screen : IDisposable
@@ -75,6 +74,17 @@ public sealed class UiFocusTests
         Assert.Equal(new[] { "A", "B", "C", "A" }, seen);
 
         screen.Focus.Next(-1);
+        Assert.Equal("C", screen.Focused);
+    }
+
+    [Fact]
+    public void The_focus_starts_on_the_button_that_takes_it_first()
+    {
+        using var screen = new Screen();
+        screen.Buttons["C"].TakesFirstFocus = true;
+
+        screen.Focus.Next(1);
+
         Assert.Equal("C", screen.Focused);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Ringfall.Engine.Tests;
 
-[Collection("Engine statics")]
 public sealed class UiPointerTests
 {
     private static readonly Vector2 Middle = new(640, 360);

@@ -8,7 +8,6 @@ namespace Ringfall.Game.Tests;
 /// The authored content with one number spoiled at a time, loaded as the game loads it: each is refused with one line
 /// naming the file, the field, the value and the allowed range.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class ContentRangeTests : IDisposable
 {
     private readonly string mRoot = Path.Combine(Path.GetTempPath(), "ringfall-ranges-" + Guid.NewGuid().ToString("N"));

@@ -2,7 +2,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public sealed class KeyBindingsTests : IDisposable
 {
     private readonly EngineContext mContext = new(new EngineOptions { EchoLog = false });

@@ -7,7 +7,6 @@ namespace Ringfall.Game.Tests;
 /// change (begin, each write, commit), for every k, and afterwards the file and the running game agree on all of the
 /// change or none of it.
 /// </summary>
-[Collection("Engine statics")]
 public sealed class WholeChangeTests : IDisposable
 {
     private const int DiskFull = 13;
@@ -85,18 +84,29 @@ public sealed class WholeChangeTests : IDisposable
         Assert.Equal(failingStatement > 4, landed);
     }
 
+    [Fact]
+    public void Starting_the_game_again_writes_nothing_that_has_not_changed()
+    {
+        using (new GameWorld(store: OpenStore(), log: mLog))
+        {
+        }
+
+        var store = OpenStore();
+        var statements = 0;
+        store.StatementFault = _ =>
+        {
+            statements++;
+            return 0;
+        };
+        using (var world = new GameWorld(store: store, log: mLog))
+            world.Run(1f);
+
+        Assert.Equal(0, statements);
+    }
+
     private SqliteKeyValueStore OpenStore() => Assert.IsType<SqliteKeyValueStore>(SqliteKeyValueStore.Open(StorePath, mLog));
 
-    // Numbers counted from the change's first statement.
-    private static void FailAt(SqliteKeyValueStore store, int k)
-    {
-        var first = -1;
-        store.StatementFault = n =>
-        {
-            if (first < 0) first = n;
-            return n - first + 1 == k ? DiskFull : 0;
-        };
-    }
+    private static void FailAt(SqliteKeyValueStore store, int k) => store.FailAtStatement(k, DiskFull);
 
     private static (Dictionary<string, double> Before, Dictionary<string, double> After) Expected(string change) => change switch
     {

@@ -2,7 +2,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class BrickPaletteTests
 {
     private static readonly Color[] TeamAndAreaColors =

@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class MomentsTests
 {
     [Fact]
@@ -104,5 +103,31 @@ public class MomentsTests
 
         Assert.Equal(felt, world.Hud.SceneObject.GetComponent<HudMoments>().IsFlashing);
         Assert.Equal(felt, world.Context.MainCamera.ViewOffset != Vector3.Zero);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, -1f)]
+    [InlineData(-3f, 1f)]
+    public void A_driven_car_rolls_its_wheels_and_leans_into_its_turn(float degreesPerFrame, float leanSign)
+    {
+        using var world = new DrivingWorld(40);
+        var car = world.AddPlayer(Vector3.Zero).Car;
+        var look = car.SceneObject.GetComponentInChildren<CarMotionLook>();
+        world.Context.Tick(DrivingWorld.FrameTime);
+
+        var yaw = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            yaw += degreesPerFrame;
+            car.Transform.Rotation = MathEx.Euler(0f, yaw, 0f);
+            car.Transform.Position += car.Transform.Forward * 0.2f;
+            world.Context.Tick(DrivingWorld.FrameTime);
+        }
+
+        Assert.NotEqual(0f, look.RollDegrees);
+        Assert.InRange(MathF.Abs(look.LeanDegrees), 0f, 6f);
+        if (leanSign == 0f) Assert.Equal(0f, look.LeanDegrees, 2);
+        else Assert.True(MathF.Sign(look.LeanDegrees) == leanSign && MathF.Abs(look.LeanDegrees) > 1f, $"lean {look.LeanDegrees}");
     }
 }

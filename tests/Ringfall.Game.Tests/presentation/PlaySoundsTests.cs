@@ -3,7 +3,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class PlaySoundsTests
 {
     private static List<string> Heard(PlayedLevel level) => level.Context.Audio.Queued.Select(q => q.Clip.Name).ToList();

@@ -122,7 +122,7 @@ public class DesktopKeysTests : IDisposable
         input.Navigation = NavigationInput.Submit;
         mWorld.Context.Tick(Frame);
         var first = mWorld.Context.Ui.Focus.Button;
-        Assert.NotNull(first);
+        Assert.Same(mWorld.MainMenu.mPlayButton, first);
         Assert.Equal(UIPanelsType.MAIN_MENU, mWorld.UIManager.CurrentUIPanel);
 
         // Enter on the focused levels button opens the level list.
@@ -131,10 +131,30 @@ public class DesktopKeysTests : IDisposable
         input.Navigation = NavigationInput.Submit;
         mWorld.Context.Tick(Frame);
         Assert.Equal(UIPanelsType.LEVELS, mWorld.UIManager.CurrentUIPanel);
+        mWorld.Context.Tick(Frame);
+        var onLevels = mWorld.Context.Ui.Focus.ShownButton;
+        Assert.NotNull(onLevels);
+        Assert.True(onLevels.SceneObject.Transform.IsChildOf(mWorld.Levels.SceneObject.Transform));
 
         StartLevel();
         input.Navigation = NavigationInput.Down;
         mWorld.Context.Tick(Frame);
         Assert.Null(mWorld.Context.Ui.Focus.Button);
+    }
+
+    [Fact]
+    public void The_pause_card_lists_the_keys_the_player_chose()
+    {
+        KeyBindings.Rebind(GameActions.Split, "F");
+        KeyBindings.Rebind(GameActions.SteerUp, "Up");
+        StartLevel();
+
+        mWorld.Hud.OpenPauseMenu();
+        mWorld.Context.Tick(Frame);
+
+        var help = mWorld.Hud.PausePanel.GetComponentInChildren<ControlsHelp>();
+        Assert.Equal("F / E / L-SHIFT", help.ActionKeys.Text);
+        Assert.Equal("UP A S D / arrows", help.SteerKeys.Text);
+        Assert.Equal("SPACE", help.DriveKey.Text);
     }
 }

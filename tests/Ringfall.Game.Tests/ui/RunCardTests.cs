@@ -2,7 +2,6 @@ using Ringfall.Engine;
 
 namespace Ringfall.Game.Tests;
 
-[Collection("Engine statics")]
 public class RunCardTests
 {
     private static LevelFailedPanel LossPanel(RivalLevel level) =>
@@ -21,10 +20,9 @@ public class RunCardTests
         car.UpdateAreaSize();
     }
 
-    [Fact]
-    public void The_loss_panel_names_the_rival_and_both_sizes_and_the_menu_keeps_the_card_until_the_next_level()
+    /// <summary>Two seconds in, the player drives into a far bigger rival and declines the extra life.</summary>
+    private static AIPlayer LoseToBiggerRival(RivalLevel level)
     {
-        using var level = new RivalLevel(3);
         var player = level.Hub.PlayerManager.Player;
         var rival = level.Rivals.AIPlayers[0];
         level.Run(2f);
@@ -33,6 +31,15 @@ public class RunCardTests
 
         player.Car.Interact(rival.Car);
         Assert.True(level.RunUntil(() => DeclineExtraLife(level) && level.Hub.UIManager.CurrentUIPanel == UIPanelsType.LOST, 10f));
+        return rival;
+    }
+
+    [Fact]
+    public void The_loss_panel_names_the_rival_and_both_sizes_and_the_menu_keeps_the_card_until_the_next_level()
+    {
+        using var level = new RivalLevel(3);
+
+        var rival = LoseToBiggerRival(level);
 
         var panel = LossPanel(level);
         Assert.Equal("KNOCKED OUT", panel.TitleText.Text);
@@ -48,5 +55,34 @@ public class RunCardTests
 
         level.Hub.LevelManager.LoadLevel();
         Assert.Null(menu.RunRecorder.Last);
+    }
+
+    [Fact]
+    public void Watch_on_the_loss_panel_and_the_menu_card_asks_for_the_last_run_and_an_earlier_run_shows_on_the_menu_alone()
+    {
+        using var level = new RivalLevel(3);
+        var app = level.Context.App;
+        LoseToBiggerRival(level);
+
+        var watch = LossPanel(level).RunCard.WatchButton;
+        Assert.True(watch.SceneObject.ActiveInHierarchy);
+        watch.OnPointerClick();
+        Assert.True(app.WatchRequested);
+        app.ClearWatchRequest();
+
+        Assert.True(level.RunUntil(() => level.Hub.UIManager.CurrentUIPanel == UIPanelsType.MAIN_MENU, 5f));
+        var menu = (MainMenuPanel)level.Hub.UIManager.GetPanel(UIPanelsType.MAIN_MENU);
+        Assert.False(menu.WatchEarlierRunButton.SceneObject.ActiveInHierarchy);
+        menu.LastRunCard.WatchButton.OnPointerClick();
+        Assert.True(app.WatchRequested);
+
+        // A run of its own gone (a new level), only an earlier recording can still be watched from the menu.
+        level.Hub.LevelManager.LoadLevel();
+        foreach (var earlier in new[] { false, true })
+        {
+            app.HasEarlierRecording = earlier;
+            menu.Show();
+            Assert.Equal(earlier, menu.WatchEarlierRunButton.SceneObject.ActiveInHierarchy);
+        }
     }
 }

@@ -28,6 +28,7 @@ public abstract class OfferPanel : UIPanel
     protected virtual void InitializeButtons()
     {
         GetRewardButton.Initiliaze(TryClaimOffer, GameManager);
+        GetRewardButton.TakesFirstFocus = true;
         NoThanksButton.Initiliaze(NoThanks, GameManager);
     }
 

@@ -138,6 +138,7 @@ public class SponsorCard : Component
         Icon(close, "icon_close", Center, Vector2.Zero, 56, Color.White);
         card.mCloseButton = close.AddComponent<UiButton>();
         card.mCloseButton.AddListener(card.Close);
+        card.mCloseButton.TakesFirstFocus = true;
 
         root.SetActive(false);
         return card;

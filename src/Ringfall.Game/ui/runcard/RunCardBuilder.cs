@@ -40,6 +40,8 @@ public static class RunCardBuilder
         view.NextStepText = Text(root, "NextStep", "", TopCenter, new Vector2(0, y), new Vector2(width, 50 * scale), 38 * scale, Sky);
         y += 60 * scale;
         view.ActionSlot = Node(root, "ActionSlot", TopCenter, new Vector2(0, y), new Vector2(width, 90 * scale));
+        view.WatchButton = Button<WatchRunButton>(view.ActionSlot, "WatchButton", TopCenter, Vector2.Zero, new Vector2(340 * scale, 84 * scale),
+            Grape, "icon_play", WatchRunButton.Caption, 40 * scale);
         return view;
     }
 }

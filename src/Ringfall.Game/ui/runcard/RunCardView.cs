@@ -19,6 +19,9 @@ public class RunCardView : Component
     /// <summary>An empty place on the card for one more button, such as watching the run again.</summary>
     public SceneObject ActionSlot;
 
+    /// <summary>Plays the run back, from the action slot.</summary>
+    public WatchRunButton WatchButton;
+
     public void Show(RunRecord record, int nextLevel)
     {
         if (HeadlineText != null) HeadlineText.Text = record.Won ? $"LEVEL {record.Level} WON" : $"LEVEL {record.Level} LOST";

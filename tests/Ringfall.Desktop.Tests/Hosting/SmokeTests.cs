@@ -90,6 +90,41 @@ public class SmokeTests
         Assert.Equal(before, Snapshot(folder.Path));
     }
 
+    [Fact]
+    public void A_running_copy_holds_its_data_folder_until_it_ends()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        using var process = ProgramRunner.Start(ProgramRunner.BuiltProgram, new Dictionary<string, string>(),
+            new[] { "--headless", "--level", "1", "--autoplay", "--seed", "5", "--data-dir", folder.Path }, out var output);
+        try
+        {
+            WaitForLogLine(process, folder.File("ringfall.log"), "LevelStarted1", output);
+
+            Assert.False(Ringfall.Engine.DataFolderLock.TryAcquire(folder.Path, out _), "the running copy does not hold its folder");
+            Assert.Equal(0, Kill(process.Id, 15));
+            Assert.True(process.WaitForExit(Patience), "the game did not end on the signal");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+
+        Assert.True(Ringfall.Engine.DataFolderLock.TryAcquire(folder.Path, out var after));
+        after!.Dispose();
+    }
+
+    private static void WaitForLogLine(System.Diagnostics.Process process, string log, string text, System.Text.StringBuilder output)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!(File.Exists(log) && ReadShared(log).Contains(text)))
+        {
+            Assert.False(process.HasExited, $"the game ended early:\n{output}");
+            Assert.True(DateTime.UtcNow < deadline, $"\"{text}\" never reached the log file");
+            Thread.Sleep(50);
+        }
+    }
+
     private static Dictionary<string, string> Snapshot(string folder) =>
         Directory.GetFiles(folder).ToDictionary(Path.GetFileName, f => Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))));
 
@@ -109,4 +144,47 @@ public class SmokeTests
         Assert.Contains("level01.json: HasCoinCount = 100000", line);
         Assert.Contains("allowed range 0 to 100", line);
     }
+
+    [Theory]
+    [InlineData(15, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(9, 137)]
+    public void A_signal_ends_the_run_cleanly_and_the_log_keeps_every_line(int signal, int expectedExit)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        var log = folder.File("ringfall.log");
+        using var process = ProgramRunner.Start(ProgramRunner.BuiltProgram, new Dictionary<string, string>(),
+            new[] { "--headless", "--level", "1", "--autoplay", "--seed", "5", "--data-dir", folder.Path }, out var output);
+        try
+        {
+            // The log is read while the game runs: its lines must already be on disk.
+            WaitForLogLine(process, log, "LevelStarted1", output);
+
+            Assert.Equal(0, Kill(process.Id, signal));
+            Assert.True(process.WaitForExit(Patience), "the game did not end on the signal");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+
+        Assert.Equal(expectedExit, process.ExitCode);
+        var text = ReadShared(log);
+        Assert.Contains("Game Start", text);
+        if (expectedExit != 0) return;
+        Assert.Contains("Stopped on SIG", text.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.False(File.Exists(folder.File("progress.db-wal")), "the store was not closed");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }
