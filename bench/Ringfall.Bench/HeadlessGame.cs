@@ -39,6 +39,8 @@ public sealed class HeadlessGame : IDisposable
 
     public int RivalCount => Hub.AIManager.AIPlayers?.Count ?? 0;
 
+    private static readonly Action<QueuedSound> sNoSound = _ => { };
+
     public static HeadlessGame Start(int level, int seed, float warmUpSeconds)
     {
         var context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
@@ -53,14 +55,12 @@ public sealed class HeadlessGame : IDisposable
         return game;
     }
 
-    /// <summary>One frame, then the frame's sounds dropped, as the program's headless loop does.</summary>
+    /// <summary>One frame as the program runs it: the engine's frame, then the frame's sounds taken (and dropped).</summary>
     public void Tick()
     {
         Context.Tick(FrameTime);
         Context.Audio.Drain(sNoSound);
     }
-
-    private static readonly Action<QueuedSound> sNoSound = static _ => { };
 
     private void TickUntilLevelRuns()
     {

@@ -12,7 +12,7 @@ namespace Ringfall.Desktop;
 /// </summary>
 internal sealed class ModelPictureRenderer
 {
-    public const int PictureHeight = 384;
+    public const int PictureHeight = 256;
     public static readonly int PictureWidth = (int)(PictureHeight * ModelPicture.Aspect);
 
     private const float FieldOfView = 24f;

@@ -15,7 +15,8 @@ public class HudMoments : Component
 
     private const int FlyingCoinCount = 6;
     private const float CoinIconSize = 56f;
-    private static readonly Vector2 CounterPosition = new(40, 182);
+    // Beside the countdown, clear of the coaching card under the pause button.
+    private static readonly Vector2 CounterPosition = new(340, 62);
     private static readonly Vector2 CounterSize = new(230, 76);
 
     internal UiImage mFlash;
@@ -28,7 +29,7 @@ public class HudMoments : Component
 
     public int CoinsInFlight { get; private set; }
 
-    /// <summary>The flash first, so every widget is drawn over it; the counter under the pause button.</summary>
+    /// <summary>The flash first, so every widget is drawn over it; the counter beside the countdown.</summary>
     public static HudMoments Build(SceneObject hudRoot)
     {
         var moments = hudRoot.AddComponent<HudMoments>();

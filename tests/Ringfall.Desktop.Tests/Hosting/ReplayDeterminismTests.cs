@@ -84,8 +84,9 @@ public class ReplayDeterminismTests : IClassFixture<RecordedLevel>
             frames[ReplayFrameCodec.InputFlagsOffsetOf(frames, ChangedFrame)] |= ReplayFrameCodec.BackPressedFlag;
         }
         var expected = recording.Checkpoints.ToList().FindIndex(c => c.Frame > ChangedFrame);
-
-        var player = ReplayHost.PlayHeadless(new ReplayRecording
+        using var folder = new TempFolder();
+        var file = folder.File("changed" + ReplayRecording.FileExtension);
+        var changed = new ReplayRecording
         {
             GameVersion = recording.GameVersion,
             Seed = recording.Seed,
@@ -94,10 +95,18 @@ public class ReplayDeterminismTests : IClassFixture<RecordedLevel>
             FrameCount = recording.FrameCount,
             Frames = frames,
             Checkpoints = recording.Checkpoints,
-        });
+        };
+        changed.Save(file);
+
+        var player = ReplayHost.PlayHeadless(changed);
+        var output = new StringWriter();
+        var exitCode = ReplayHost.Run(new LaunchSettings { ReplayPath = file, Headless = true }, output, new StringWriter());
 
         Assert.True(expected > 0);
         Assert.NotNull(player.Mismatch);
         Assert.Equal(expected, player.Mismatch.Index);
+        Assert.Equal(ReplayHost.MismatchExitCode, exitCode);
+        Assert.StartsWith($"replay differs: checkpoint {expected + 1} (", output.ToString());
+        Assert.Single(output.ToString().Trim().Split('\n'));
     }
 }

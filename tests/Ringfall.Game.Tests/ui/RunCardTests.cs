@@ -20,10 +20,9 @@ public class RunCardTests
         car.UpdateAreaSize();
     }
 
-    [Fact]
-    public void The_loss_panel_names_the_rival_and_both_sizes_and_the_menu_keeps_the_card_until_the_next_level()
+    /// <summary>Two seconds in, the player drives into a far bigger rival and declines the extra life.</summary>
+    private static AIPlayer LoseToBiggerRival(RivalLevel level)
     {
-        using var level = new RivalLevel(3);
         var player = level.Hub.PlayerManager.Player;
         var rival = level.Rivals.AIPlayers[0];
         level.Run(2f);
@@ -32,6 +31,15 @@ public class RunCardTests
 
         player.Car.Interact(rival.Car);
         Assert.True(level.RunUntil(() => DeclineExtraLife(level) && level.Hub.UIManager.CurrentUIPanel == UIPanelsType.LOST, 10f));
+        return rival;
+    }
+
+    [Fact]
+    public void The_loss_panel_names_the_rival_and_both_sizes_and_the_menu_keeps_the_card_until_the_next_level()
+    {
+        using var level = new RivalLevel(3);
+
+        var rival = LoseToBiggerRival(level);
 
         var panel = LossPanel(level);
         Assert.Equal("KNOCKED OUT", panel.TitleText.Text);
@@ -54,11 +62,7 @@ public class RunCardTests
     {
         using var level = new RivalLevel(3);
         var app = level.Context.App;
-        level.Run(2f);
-        Give(level.Hub.PlayerManager.Player.Car, 6);
-        Give(level.Rivals.AIPlayers[0].Car, 24);
-        level.Hub.PlayerManager.Player.Car.Interact(level.Rivals.AIPlayers[0].Car);
-        Assert.True(level.RunUntil(() => DeclineExtraLife(level) && level.Hub.UIManager.CurrentUIPanel == UIPanelsType.LOST, 10f));
+        LoseToBiggerRival(level);
 
         var watch = LossPanel(level).RunCard.WatchButton;
         Assert.True(watch.SceneObject.ActiveInHierarchy);
