@@ -39,6 +39,8 @@ public sealed class HeadlessGame : IDisposable
 
     public int RivalCount => Hub.AIManager.AIPlayers?.Count ?? 0;
 
+    private static readonly Action<QueuedSound> sNoSound = _ => { };
+
     public static HeadlessGame Start(int level, int seed, float warmUpSeconds)
     {
         var context = new EngineContext(new EngineOptions { Seed = seed, EchoLog = false });
@@ -49,17 +51,22 @@ public sealed class HeadlessGame : IDisposable
         GameBootstrap.Configure(context, new LaunchOptions { Level = level, Autoplay = true, Seed = seed });
         context.Scenes.LoadSceneNow(GameBootstrap.SplashScene);
         game.TickUntilLevelRuns();
-        for (var i = 0; i < (int)MathF.Round(warmUpSeconds / FrameTime); i++) context.Tick(FrameTime);
+        for (var i = 0; i < (int)MathF.Round(warmUpSeconds / FrameTime); i++) game.Tick();
         return game;
     }
 
-    public void Tick() => Context.Tick(FrameTime);
+    /// <summary>One frame as the program runs it: the engine's frame, then the frame's sounds taken (and dropped).</summary>
+    public void Tick()
+    {
+        Context.Tick(FrameTime);
+        Context.Audio.Drain(sNoSound);
+    }
 
     private void TickUntilLevelRuns()
     {
         for (var i = 0; i < MaxStartFrames; i++)
         {
-            Context.Tick(FrameTime);
+            Tick();
             Hub ??= Context.Scene.FindObjectOfType<GameManager>();
             if (Hub == null) continue;
             if (IsInSteadyPlay) return;

@@ -95,6 +95,7 @@ public class Brick : PoolObject, IInteractable<Car>, IInitialize<BrickManager>
     protected void Collect(Car car)
     {
         car.BrickCount += 1;
+        car.PlayerController.BricksCollected++;
         car.UpdateAreaSize();
         car.GameManager?.SoundManager?.BrickCollected(car);
         mCollected = true;

@@ -22,7 +22,7 @@ public class PlayerController : MyBehaviour
     protected Camera mMainCamera;
     private readonly GameEvent mOnPlayerDead = new();
     public List<int> SplitCarValues = new();
-    private string mAreaText;
+    private float? mShownArea;
     private SizeSign mSizeSign;
     private Color mPointColor = Color.White;
 
@@ -125,14 +125,14 @@ public class PlayerController : MyBehaviour
         mNameText.Text = Name;
         mNameText.Transform.SetParent(Car.Transform, true);
         if (mSizeSign == SizeSign.None) mPointColor = mPointText.Color;
-        mAreaText = AreaText();
+        mShownArea = Car.CurrentAreaSize;
         ShowPointText();
         mPointText.Transform.SetParent(Car.Transform, true);
     }
 
     public void UpdatePlayerAreaSize()
     {
-        mAreaText = AreaText();
+        mShownArea = Car.CurrentAreaSize;
         ShowPointText();
     }
 
@@ -146,8 +146,8 @@ public class PlayerController : MyBehaviour
 
     private void ShowPointText()
     {
-        mAreaText ??= AreaText();
-        mPointText.Text = mSizeSign == SizeSign.None ? mAreaText : mAreaText + SizeSigns.Suffix(mSizeSign);
+        mShownArea ??= Car.CurrentAreaSize;
+        mPointText.Text = NumberTexts.Area(mShownArea.Value, mSizeSign);
         mPointText.Color = mSizeSign switch
         {
             SizeSign.Bigger => SizeSigns.BiggerColor,
@@ -156,7 +156,6 @@ public class PlayerController : MyBehaviour
         };
     }
 
-    private string AreaText() => NumberTexts.Area(Car.CurrentAreaSize);
 
     public void UpdateNameTextRotationForCamera()
     {

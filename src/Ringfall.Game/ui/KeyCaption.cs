@@ -10,7 +10,7 @@ public class KeyCaption : Component
     public GameActions Action;
     public UiText Label;
 
-    private const float BadgeHeight = 48f;
+    private const float BadgeHeight = 42f;
 
     private int mShownVersion = -1;
 
@@ -28,7 +28,7 @@ public class KeyCaption : Component
     private static void Show(KeyCaption caption, string text)
     {
         caption.Label.Text = text;
-        var width = Math.Max(BadgeHeight, 26f + 17f * text.Length);
+        var width = Math.Max(BadgeHeight, 22f + 15f * text.Length);
         caption.Rect.SizeDelta = new Vector2(width, BadgeHeight);
         caption.Label.Rect.SizeDelta = new Vector2(width, BadgeHeight);
     }
@@ -36,11 +36,11 @@ public class KeyCaption : Component
     /// <summary>Puts a key badge on the top-left corner of <paramref name="button"/>.</summary>
     public static KeyCaption Add(CustomButton button, GameActions action)
     {
-        var badge = Image(button.SceneObject, "KeyBadge", TopLeft, new Vector2(-14, -14), new Vector2(BadgeHeight, BadgeHeight), Ink, null, 16)
+        var badge = Image(button.SceneObject, "KeyBadge", TopLeft, new Vector2(-12, -16), new Vector2(BadgeHeight, BadgeHeight), Ink, null, 14)
             .SceneObject;
         var caption = badge.AddComponent<KeyCaption>();
         caption.Action = action;
-        caption.Label = Text(badge, "Key", "", Center, Vector2.Zero, new Vector2(BadgeHeight, BadgeHeight), 28, Color.White);
+        caption.Label = Text(badge, "Key", "", Center, Vector2.Zero, new Vector2(BadgeHeight, BadgeHeight), 25, Color.White);
         Show(caption, KeyBindings.KeyLabel(KeyBindings.DefaultKey(action)));
         return caption;
     }

@@ -14,10 +14,16 @@ public static class NumberTexts
 
     private static readonly string[] sWhole = MakeWhole();
     private static readonly ConcurrentDictionary<float, string> sAreas = new();
+    private static readonly ConcurrentDictionary<(float Value, SizeSign Sign), string> sSignedAreas = new();
     private static readonly Func<float, string> sFormatArea = FormatArea;
+    private static readonly Func<(float Value, SizeSign Sign), string> sFormatSignedArea = FormatSignedArea;
 
     /// <summary>An area size as players read it: seven significant digits (24.7, not 24.699999).</summary>
     public static string Area(float value) => sAreas.GetOrAdd(value, sFormatArea);
+
+    /// <summary>An area size followed by how it compares with the human player's.</summary>
+    public static string Area(float value, SizeSign sign) =>
+        sign == SizeSign.None ? Area(value) : sSignedAreas.GetOrAdd((value, sign), sFormatSignedArea);
 
     public static string Whole(int value) =>
         value is >= 0 and < WholeCount ? sWhole[value] : value.ToString(CultureInfo.InvariantCulture);
@@ -33,15 +39,20 @@ public static class NumberTexts
     public static void PrepareAreaTexts()
     {
         for (var bricks = 0; bricks <= PreparedBricks; bricks++)
-        {
-            Area(Car.AreaSizeFor(bricks, false, false));
-            Area(Car.AreaSizeFor(bricks, true, false));
-            Area(Car.AreaSizeFor(bricks, false, true));
-            Area(Car.AreaSizeFor(bricks, true, true));
-        }
+            foreach (var sign in sSigns)
+            {
+                Area(Car.AreaSizeFor(bricks, false, false), sign);
+                Area(Car.AreaSizeFor(bricks, true, false), sign);
+                Area(Car.AreaSizeFor(bricks, false, true), sign);
+                Area(Car.AreaSizeFor(bricks, true, true), sign);
+            }
     }
 
+    private static readonly SizeSign[] sSigns = Enum.GetValues<SizeSign>();
+
     private static string FormatArea(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    private static string FormatSignedArea((float Value, SizeSign Sign) key) => Area(key.Value) + SizeSigns.Suffix(key.Sign);
 
     private static string[] MakeWhole()
     {

@@ -262,7 +262,7 @@ public sealed class RivalLevelTests
     [Theory]
     [InlineData(ThreeRivalLevel, 1)]
     [InlineData(ThreeRivalLevel, 2)]
-    [InlineData(10, 3)]
+    [InlineData(12, 3)]
     public void Three_rivals_and_the_autopilot_play_a_level_to_a_result(int levelNumber, int seed)
     {
         using var level = new RivalLevel(levelNumber, seed, autoplay: true);

@@ -16,6 +16,7 @@ public class CollectiblesTests
         level.Run(0.1f);
 
         Assert.Equal(1, level.Car.BrickCount);
+        Assert.Equal(1, level.Player.BricksCollected);
         Assert.False(brick.SceneObject.ActiveSelf);
     }
 
@@ -120,6 +121,7 @@ public class CollectiblesTests
         level.Run(0.6f);
 
         Assert.Equal(before + paid, SaveManager.Coin_Count);
+        Assert.Equal(human ? 1 : 0, level.Player.CoinsCollected);
         Assert.False(coin.SceneObject.ActiveSelf);
         Assert.Empty(level.Bricks.Coins);
     }

@@ -24,7 +24,7 @@ public class LaunchAndContentTests
     }
 
     [Fact]
-    public void The_authored_levels_grow_from_one_rival_on_a_big_platform_to_three_on_smaller_staged_ones()
+    public void The_authored_levels_grow_from_one_rival_on_a_big_platform_to_three_or_a_strong_duel_on_smaller_staged_ones()
     {
         using var context = new EngineContext(new EngineOptions { EchoLog = false, Seed = 1 });
         var folder = Path.Combine(context.Resources.ContentRoot, LevelTemplates.LevelsFolder);
@@ -38,11 +38,13 @@ public class LaunchAndContentTests
         var last = levels[^1].Level;
         Assert.Equal(1, first.CarCount);
         Assert.Equal(new[] { 40, 30, 20 }, first.AreaSizes);
-        Assert.Equal(3, last.CarCount);
+        Assert.Equal(3, levels.Max(l => l.Level.CarCount));
         Assert.True(last.AreaSizes[0] < first.AreaSizes[0] && last.AreaSizes.Count > first.AreaSizes.Count);
         Assert.True(last.EnemySpeedPercent > first.EnemySpeedPercent);
-        for (var i = 1; i < levels.Count; i++)
-            Assert.True(levels[i].Level.CarCount >= levels[i - 1].Level.CarCount, $"{levels[i].File} has fewer rivals");
+        // The first levels stay small; later a single rival is a duel with a growth power beside it.
+        Assert.All(levels.Take(3), l => Assert.True(l.Level.CarCount <= 2, $"{l.File} has too many rivals for a first level"));
+        Assert.All(levels.Skip(3).Where(l => l.Level.CarCount == 1),
+            l => Assert.True(l.Level.EnemySpeedPercent >= first.EnemySpeedPercent, $"{l.File}: a duel rival slower than the first level's"));
         Assert.Contains(levels, l => l.Level.hasTeleport);
         Assert.Contains(levels, l => l.Level.HasChangeCarGroup);
         Assert.Contains(levels, l => l.Level.RewardedStartBiggerArea);

@@ -47,4 +47,18 @@ public class AdKeysTests : IDisposable
         Assert.False(mWorld.Ads.Sdk.Card.IsOpen);
         Assert.Equal(UIPanelsType.CAR_SELECT, mWorld.Hub.UIManager.CurrentUIPanel);
     }
+
+    [Fact]
+    public void Esc_declines_an_open_offer_as_its_no_thanks_button_does()
+    {
+        var offer = mWorld.Offer<OfferPanel>(OfferTypes.AreaBiggerSize);
+        mWorld.Hub.OfferManager.ShowOfferPanel(OfferTypes.AreaBiggerSize);
+        Assert.Equal(0f, mWorld.Context.Time.TimeScale);
+
+        Esc();
+
+        Assert.False(offer.SceneObject.ActiveSelf);
+        Assert.Equal(1f, mWorld.Context.Time.TimeScale);
+        Assert.Equal(UIPanelsType.MAIN_MENU, mWorld.Hub.UIManager.CurrentUIPanel);
+    }
 }

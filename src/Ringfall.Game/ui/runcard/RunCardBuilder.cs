@@ -33,7 +33,7 @@ public static class RunCardBuilder
             var x = -width / 2f + tileWidth / 2f + i * (tileWidth + TileGap);
             var tile = Image(root, "Stat" + i, TopCenter, new Vector2(x, y), new Vector2(tileWidth, tileHeight), Color.FromHex("#E8EDF5"), null, 18 * scale).SceneObject;
             view.StatValues[i] = Text(tile, "Value", "", TopCenter, new Vector2(0, 10 * scale), new Vector2(tileWidth - 8, 60 * scale), 52 * scale, Ink);
-            Text(tile, "Label", RunCardView.StatLabels[i], TopCenter, new Vector2(0, 74 * scale), new Vector2(tileWidth - 12, 40 * scale), 24 * scale, Slate);
+            Text(tile, "Label", RunCardView.StatLabels[i], TopCenter, new Vector2(0, 74 * scale), new Vector2(tileWidth - 12, 40 * scale), 28 * scale, Slate);
         }
         y += tileHeight + 18 * scale;
 
