@@ -41,6 +41,32 @@ public class PoolSystemTests : IDisposable
     }
 
     [Fact]
+    public void Spares_made_ahead_wait_inactive_and_stand_in_only_where_a_copy_would_be_made()
+    {
+        var template = Template();
+        var spares = new List<RecordingPoolObject>();
+        PoolSystem.Prewarm(template, 2, spares.Add);
+        PoolSystem.Prewarm(template, 2, spares.Add);
+        Assert.Equal(2, spares.Count);
+        Assert.All(spares, s => Assert.False(s.SceneObject.ActiveSelf));
+        Assert.Empty(PoolSystem.GetAllPool(spares[0]));
+
+        var first = PoolSystem.InstantiniatePool(template, new Vector3(4, 0, 0));
+        Assert.Equal(new Vector3(4, 0, 0), first.Transform.Position);
+        PoolSystem.DestroyPool(first);
+        var again = PoolSystem.InstantiniatePool(template);
+        var second = PoolSystem.InstantiniatePool(template);
+        var made = PoolSystem.InstantiniatePool(template);
+
+        Assert.Contains(first, spares);
+        Assert.Same(first, again);
+        Assert.Contains(second, spares);
+        Assert.NotSame(first, second);
+        Assert.DoesNotContain(made, spares);
+        Assert.All(new[] { again, second, made }, o => Assert.True(o.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Returned_objects_are_handed_out_first_in_first_out()
     {
         var template = Template();

@@ -80,4 +80,25 @@ public class GameEventTests
 
         Assert.Equal(new[] { "first1", "third1", "first2", "late2" }, calls);
     }
+
+    [Fact]
+    public void A_raise_from_inside_a_handler_walks_the_list_as_it_is_then_and_the_outer_raise_goes_on_unchanged()
+    {
+        var calls = new List<string>();
+        var gameEvent = new GameEvent<int>();
+        void Second(int n) => calls.Add("second" + n);
+        void First(int n)
+        {
+            calls.Add("first" + n);
+            if (n != 1) return;
+            gameEvent.Unsubscribe(Second);
+            gameEvent.Raise(2);
+        }
+
+        gameEvent.Subscribe(First);
+        gameEvent.Subscribe(Second);
+        gameEvent.Raise(1);
+
+        Assert.Equal(new[] { "first1", "first2", "second1" }, calls);
+    }
 }
