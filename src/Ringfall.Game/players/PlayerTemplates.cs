@@ -46,7 +46,7 @@ public static class PlayerTemplates
         controller.Car = BuildCarBody(car, colliderEnabled: true);
         controller.CarTemplate = splitCarTemplate;
         controller.SplitCarValues = new List<int>(DefaultSplitCarValues);
-        controller.mNameText = Label(o, "NameText", new Vector3(0, 3.05f, 0), 0.62f, Color.White);
+        controller.mNameText = Label(o, "NameText", new Vector3(0, 3.2f, 0), 0.62f, Color.White);
         controller.mPointText = Label(o, "PointText", new Vector3(0, 2.5f, 0), 0.5f, new Color(1f, 0.95f, 0.7f));
     }
 

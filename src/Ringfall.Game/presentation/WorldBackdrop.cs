@@ -15,7 +15,8 @@ public static class WorldBackdrop
     /// <summary>Height of the sea's surface; falling pieces splash here.</summary>
     public const float SeaLevel = -70f;
 
-    private const int CloudCount = 12;
+    // Few and small: see-through puffs are the backdrop's only overdraw.
+    private const int CloudCount = 7;
     private const float SeaDiameter = 960f;
     private const float CloudDriftDegreesPerSecond = 1.2f;
 
@@ -46,8 +47,8 @@ public static class WorldBackdrop
         {
             // Golden-angle steps spread the puffs evenly without a visible pattern.
             var angle = i * 137.5f * MathF.PI / 180f;
-            var distance = 50f + (i % 4) * 18f;
-            var size = 30f + (i % 3) * 10f;
+            var distance = 46f + (i % 3) * 16f;
+            var size = 26f + (i % 3) * 6f;
             var puff = SceneObject.Create("Cloud", clouds);
             puff.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * distance, -24f - (i % 3) * 5f, MathF.Sin(angle) * distance);
             AddDisc(puff, cloudMaterial, new Vector3(size, 1f, size * 0.7f));
