@@ -71,9 +71,10 @@ public class AIPlayer : PlayerController, ITargetPositionSource
 
     protected override void Update()
     {
+        // Also after the level ends: a knocked-out player leaves no stale sign on the rival's label.
+        UpdateSizeSign();
         if (IsFinished) return;
         UpdateControllerFrame();
-        UpdateSizeSign();
         MoveTarget();
         if (Time.Time - mLastRunAwayTime > mRunAwayTreshold)
         {
