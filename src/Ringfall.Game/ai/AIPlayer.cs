@@ -71,10 +71,14 @@ public class AIPlayer : PlayerController, ITargetPositionSource
 
     protected override void Update()
     {
-        // Also after the level ends: a knocked-out player leaves no stale sign on the rival's label.
-        UpdateSizeSign();
-        if (IsFinished) return;
+        if (IsFinished)
+        {
+            // The fight is over: no stale sign stays on the label.
+            ShowSizeSign(SizeSign.None);
+            return;
+        }
         UpdateControllerFrame();
+        UpdateSizeSign();
         MoveTarget();
         if (Time.Time - mLastRunAwayTime > mRunAwayTreshold)
         {
