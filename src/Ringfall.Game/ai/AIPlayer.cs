@@ -119,8 +119,7 @@ public class AIPlayer : PlayerController, ITargetPositionSource
     public override void Dead()
     {
         if (IsDead) return;
-        GameManager.OnPlayerDead -= AIStateMachine.OnPlayerDead;
-        GameManager.OnPlatformSizeChanged -= AIStateMachine.OnPlatformSizeChanged;
+        AIStateMachine.LeaveHub();
         // For the last rival this raises the win before the rival's own death events.
         GameManager.AIManager.RemoveCar(this);
         base.Dead();
@@ -131,7 +130,6 @@ public class AIPlayer : PlayerController, ITargetPositionSource
         base.OnDestroy();
         // A rival that leaves with its level alive takes its machine off the hub too, or every old level stays held.
         if (GameManager == null || AIStateMachine == null) return;
-        GameManager.OnPlayerDead -= AIStateMachine.OnPlayerDead;
-        GameManager.OnPlatformSizeChanged -= AIStateMachine.OnPlatformSizeChanged;
+        AIStateMachine.LeaveHub();
     }
 }

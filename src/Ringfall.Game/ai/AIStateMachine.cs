@@ -75,9 +75,23 @@ public sealed class AIStateMachine : IInitialize<AIPlayer>
         RunAwayState = (AIRunAwayState)States[4];
         foreach (var state in States) state.Initialize(this);
 
-        GameManager.OnPlayerDead += OnPlayerDead;
+        mPlayerDeadHandler = OnPlayerDead;
+        mPlatformSizeChangedHandler = OnPlatformSizeChanged;
+        GameManager.OnPlayerDead += mPlayerDeadHandler;
         mAIPlayer.Context.Tweens.DelayedCall(FirstStateDelay, EnterNewRandomState, true);
-        GameManager.OnPlatformSizeChanged += OnPlatformSizeChanged;
+        GameManager.OnPlatformSizeChanged += mPlatformSizeChangedHandler;
+    }
+
+    // The handlers as subscribed, kept so leaving the hub (a rival's death in play) makes no new delegates.
+    private Action<PlayerController> mPlayerDeadHandler;
+    private Action<float> mPlatformSizeChangedHandler;
+
+    /// <summary>Takes the machine's handlers off the hub's events.</summary>
+    public void LeaveHub()
+    {
+        if (GameManager == null) return;
+        GameManager.OnPlayerDead -= mPlayerDeadHandler;
+        GameManager.OnPlatformSizeChanged -= mPlatformSizeChangedHandler;
     }
 
     public void NextState()
