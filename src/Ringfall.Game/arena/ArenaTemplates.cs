@@ -47,6 +47,14 @@ public static class ArenaTemplates
         surfaceRenderer.MeshScale = new Vector3(radiusFit, 0.5f, radiusFit);
         surfaceRenderer.SharedMaterial = new Material("PlatformSurface", new Color(0.86f, 0.88f, 0.92f));
 
+        // A deeper, darker slab under the surface: its side shows the platform floating high over the sea.
+        var skirt = SceneObject.Create("PlatformSkirt", surface);
+        skirt.Transform.LocalPosition = new Vector3(0, -1.75f, 0);
+        var skirtRenderer = skirt.AddComponent<MeshRenderer>();
+        skirtRenderer.Mesh = MeshKind.Cylinder;
+        skirtRenderer.MeshScale = new Vector3(radiusFit * 0.985f, 3f, radiusFit * 0.985f);
+        skirtRenderer.SharedMaterial = new Material("PlatformSkirt", new Color(0.5f, 0.56f, 0.66f));
+
         var outline = SceneObject.Create("PlatformOutline", platform);
         outline.Transform.LocalPosition = new Vector3(0, -0.251f, 0);
         var outlineRenderer = outline.AddComponent<MeshRenderer>();
