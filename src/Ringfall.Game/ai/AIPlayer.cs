@@ -71,7 +71,12 @@ public class AIPlayer : PlayerController, ITargetPositionSource
 
     protected override void Update()
     {
-        if (IsFinished) return;
+        if (IsFinished)
+        {
+            // The fight is over: no stale sign stays on the label.
+            ShowSizeSign(SizeSign.None);
+            return;
+        }
         UpdateControllerFrame();
         UpdateSizeSign();
         MoveTarget();

@@ -23,7 +23,11 @@ public class HudMoments : Component
     internal SceneObject mCoinCounter;
     internal UiText mCoinCountText;
     internal UiImage[] mFlyingCoins = Array.Empty<UiImage>();
+    private readonly Vector2[] mFlightStarts = new Vector2[FlyingCoinCount];
+    private readonly float[] mFlightAges = new float[FlyingCoinCount];
+    private readonly int[] mFlightBalances = new int[FlyingCoinCount];
 
+    private Action mHideFlash;
     private int mNextCoin;
     private int mShownCoins;
 
@@ -67,10 +71,12 @@ public class HudMoments : Component
         mFlash.DoKill();
         mFlash.SceneObject.SetActive(true);
         mFlash.Color = color;
-        mFlash.DoColor(color.WithAlpha(0f), seconds).SetIgnoreTimeScale().OnComplete(() => mFlash.SceneObject.SetActive(false));
+        mFlash.DoColor(color.WithAlpha(0f), seconds).SetIgnoreTimeScale().OnComplete(mHideFlash ??= HideFlash);
     }
 
     public bool IsFlashing => mFlash.SceneObject.ActiveSelf;
+
+    private void HideFlash() => mFlash.SceneObject.SetActive(false);
 
     /// <summary>Shows a coin balance at once.</summary>
     public void ShowCoins(int coins)
@@ -85,28 +91,39 @@ public class HudMoments : Component
     /// </summary>
     public void FlyCoin(Vector2 viewport, Vector2 canvasSize, int balance)
     {
-        var coin = mFlyingCoins[mNextCoin];
+        var slot = mNextCoin;
         mNextCoin = (mNextCoin + 1) % mFlyingCoins.Length;
-        var rect = coin.Rect;
-        if (coin.SceneObject.ActiveSelf) rect.DoKill(true);
+        if (mFlyingCoins[slot].SceneObject.ActiveSelf) Land(slot);
 
-        var start = viewport * canvasSize;
-        var end = CounterPosition + new Vector2(CounterSize.Y / 2f);
-        rect.AnchoredPosition = start;
-        coin.SceneObject.SetActive(true);
+        mFlightStarts[slot] = viewport * canvasSize;
+        mFlightAges[slot] = 0f;
+        mFlightBalances[slot] = balance;
+        mFlyingCoins[slot].Rect.AnchoredPosition = mFlightStarts[slot];
+        mFlyingCoins[slot].SceneObject.SetActive(true);
         CoinsInFlight++;
-        Tweens.To(() => 0f, t => rect.AnchoredPosition = Vector2.Lerp(start, end, t), 1f, CoinFlightSeconds)
-            .SetEase(Ease.InQuad)
-            .SetTarget(rect)
-            .SetIgnoreTimeScale()
-            .OnComplete(() => Land(coin, balance));
     }
 
-    private void Land(UiImage coin, int balance)
+    // Flights are stepped here rather than tweened, so a coin picked up during play allocates nothing.
+    protected override void Update()
     {
-        coin.SceneObject.SetActive(false);
+        if (CoinsInFlight == 0) return;
+        var end = CounterPosition + new Vector2(CounterSize.Y / 2f);
+        var dt = Time.UnscaledDeltaTime;
+        for (var i = 0; i < mFlyingCoins.Length; i++)
+        {
+            if (!mFlyingCoins[i].SceneObject.ActiveSelf) continue;
+            mFlightAges[i] += dt;
+            var t = Math.Min(1f, mFlightAges[i] / CoinFlightSeconds);
+            mFlyingCoins[i].Rect.AnchoredPosition = Vector2.Lerp(mFlightStarts[i], end, t * t);
+            if (t >= 1f) Land(i);
+        }
+    }
+
+    private void Land(int slot)
+    {
+        mFlyingCoins[slot].SceneObject.SetActive(false);
         CoinsInFlight--;
-        ShowCoins(Math.Max(balance, mShownCoins));
+        ShowCoins(Math.Max(mFlightBalances[slot], mShownCoins));
         var counter = mCoinCounter.Transform;
         counter.DoKill(true);
         counter.LocalScale = new Vector3(1.2f);

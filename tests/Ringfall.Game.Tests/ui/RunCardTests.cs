@@ -43,6 +43,8 @@ public class RunCardTests
 
         var panel = LossPanel(level);
         Assert.Equal("KNOCKED OUT", panel.TitleText.Text);
+        // With the player out, the rival's label drops its sign.
+        Assert.Equal("13.8", rival.mPointText.Text);
         Assert.Equal($"Knocked out by {rival.Name}: 13.8 against your 10.2", panel.RunCard.ReasonText.Text);
         Assert.Equal("0:03", panel.RunCard.StatValues[0].Text);
         Assert.Equal("0", panel.RunCard.StatValues[3].Text);

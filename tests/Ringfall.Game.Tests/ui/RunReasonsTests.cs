@@ -23,6 +23,18 @@ public class RunReasonsTests
     }
 
     [Theory]
+    [InlineData("NOVA", null, true, 14f, 11.2f, "You knocked out NOVA, the last rival: 14.0 against 11.2")]
+    [InlineData("NOVA", null, false, 0f, 11.2f, "NOVA, the last rival, fell with the ring")]
+    [InlineData("NOVA", "JOLT", false, 14f, 11.2f, "JOLT knocked out NOVA, the last rival")]
+    [InlineData(null, null, false, 0f, 0f, "Every rival is gone")]
+    public void A_win_says_how_the_last_rival_went(string last, string by, bool byPlayer, float theirs, float own, string reason)
+    {
+        var loss = new CarLoss(byPlayer ? "ME" : by, theirs, own, byPlayer, 50f);
+
+        Assert.Equal(reason, RunReasons.ForWin(last, loss));
+    }
+
+    [Theory]
     [InlineData(true, 3, 4, "PLAY starts level 4")]
     [InlineData(true, 2, 5, "PLAY starts level 5")]
     [InlineData(false, 3, 3, "PLAY tries level 3 again")]
