@@ -70,7 +70,21 @@ internal sealed unsafe class FontSet : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphImages(font);
         return new FontFace(font);
+    }
+
+    /// <summary>
+    /// Text is drawn from the atlas alone, so the per-glyph bitmaps raylib keeps beside it are only memory;
+    /// unloading the font later frees the emptied slots harmlessly.
+    /// </summary>
+    private static void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private FontFace BuiltIn() => mBuiltIn ??= new FontFace(Raylib.GetFontDefault());
