@@ -26,7 +26,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     /// <summary>The value under <paramref name="key"/> as stored: an int, a float or a string.</summary>
     internal bool TryGetValue(string key, out object value) => Current.TryGetValue(key, out value!);
 
-    public void SetInt(string key, int value) => Current[key] = value;
+    public void SetInt(string key, int value) => Current[key] = Box(value);
+
+    // Flags and small counts are stored as shared boxes, so setting one (a hint seen in play) allocates nothing.
+    private static readonly object[] sSmallInts = Enumerable.Range(0, 256).Select(static i => (object)i).ToArray();
+
+    private static object Box(int value) => (uint)value < (uint)sSmallInts.Length ? sSmallInts[value] : value;
 
     public void SetFloat(string key, float value) => Current[key] = value;
 

@@ -10,7 +10,8 @@ public sealed class AIFollowState : AIState
 {
     private List<PlayerController> players;
     private PlayerController targetPlayer;
-    private readonly List<PlayerController> mCandidates = new();
+    // Sized for a full arena up front: a rival's first chase then allocates nothing.
+    private readonly List<PlayerController> mCandidates = new(16);
     private System.Action mTargetAreaChanged;
     private System.Action mTargetDead;
 

@@ -163,8 +163,14 @@ public class BrickManager : MyBehaviour
     /// Spare bricks for the bricks a knock-out drops, made once the contestants are in, so steady play hands out
     /// bricks without building any.
     /// </summary>
-    private void OnLevelStarted() =>
+    private void OnLevelStarted()
+    {
         PoolSystem.Prewarm(mBrickTemplate, (int)StartBrickCount, brick => brick.PrepareAsSpare(this));
+        // Room for the spares too, so a knock-out's dropped bricks and the next brick search grow no list.
+        var room = Bricks.Count + 2 * (int)StartBrickCount;
+        Bricks.EnsureCapacity(room);
+        mBrickScratch.EnsureCapacity(room);
+    }
 
     private void CreateStartBricks()
     {

@@ -19,18 +19,19 @@ public static class SaveManager
             if (!check.Done)
             {
                 check.Done = true;
-                if (store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0)
-                {
-                    store.Batch(() =>
-                    {
-                        store.SetFloat(SAVE_IDS.COIN_COUNT, Constants.STARTING_COIN);
-                        store.SetInt(SAVE_IDS.IS_FIRST_PLAY, 1);
-                    });
-                }
+                if (store.GetInt(SAVE_IDS.IS_FIRST_PLAY, 0) == 0) GiveStartingCoins(store);
             }
             return store;
         }
     }
+
+    // Apart from the getter: a lambda there captured the store on every read, a new closure per saved value read.
+    private static void GiveStartingCoins(IKeyValueStore store) =>
+        store.Batch(() =>
+        {
+            store.SetFloat(SAVE_IDS.COIN_COUNT, Constants.STARTING_COIN);
+            store.SetInt(SAVE_IDS.IS_FIRST_PLAY, 1);
+        });
 
     /// <summary>
     /// Runs a change of several values (a win, a purchase) as one: all of it is saved or none, and when it cannot be

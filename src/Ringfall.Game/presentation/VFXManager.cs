@@ -50,6 +50,9 @@ public class VFXManager : MyBehaviour
     private void OnLevelStarted()
     {
         if (VFX_Car_Explosion != null) PoolSystem.Prewarm(VFX_Car_Explosion, SpareExplosions);
+        // Found or added now rather than at the first knock-out, which then builds nothing.
+        var camera = Context.MainCamera;
+        if (camera != null && camera.IsAlive()) FindShake(camera);
     }
 
     public void PlayCar_Explosion_VFX(Vector3 position) =>
@@ -110,9 +113,12 @@ public class VFXManager : MyBehaviour
     {
         var camera = Context.MainCamera;
         if (camera == null || !camera.IsAlive()) return;
-        mShake ??= camera.SceneObject.GetComponent<CameraShake>() ?? camera.SceneObject.AddComponent<CameraShake>();
+        FindShake(camera);
         mShake.Shake(strength, seconds);
     }
+
+    private void FindShake(Camera camera) =>
+        mShake ??= camera.SceneObject.GetComponent<CameraShake>() ?? camera.SceneObject.AddComponent<CameraShake>();
 
     private HudMoments Hud
     {

@@ -49,12 +49,15 @@ public class GarageManager : MyBehaviour
     private void ShowModelsOnThePlatform()
     {
         if (!mCarPlatform.IsAlive() || !mCarPlatform.ActiveInHierarchy) return;
-        var centre = mCarPlatform.Parent?.Transform.Position.X ?? 0f;
+        var area = mCarPlatform.Parent?.Transform;
+        var centre = area?.Position.X ?? 0f;
+        // The menu may show the podium shrunk: distances are measured in the podium's own units.
+        var scale = MathF.Max(area?.LocalScale.X ?? 1f, 1e-4f);
         var models = mCarPlatform.Transform.Children;
         for (var i = 0; i < models.Count; i++)
         {
             var model = models[i].SceneObject;
-            var visible = MathF.Abs(models[i].Position.X - centre) < VisibleDistance;
+            var visible = MathF.Abs(models[i].Position.X - centre) / scale < VisibleDistance;
             if (model.ActiveSelf != visible) model.SetActive(visible);
         }
     }

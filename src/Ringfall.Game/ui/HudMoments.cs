@@ -27,7 +27,10 @@ public class HudMoments : Component
     private readonly float[] mFlightAges = new float[FlyingCoinCount];
     private readonly int[] mFlightBalances = new int[FlyingCoinCount];
 
+    // The flash's tween and end handlers, made once: a knock-out's flash then allocates nothing.
     private Action mHideFlash;
+    private Func<Color> mFlashColor;
+    private Action<Color> mSetFlashColor;
     private int mNextCoin;
     private int mShownCoins;
 
@@ -40,6 +43,9 @@ public class HudMoments : Component
         var flash = FullScreen(hudRoot, "Flash");
         moments.mFlash = flash.AddComponent<UiImage>();
         moments.mFlash.Color = Color.Clear;
+        moments.mHideFlash = moments.HideFlash;
+        moments.mFlashColor = () => moments.mFlash.Color;
+        moments.mSetFlashColor = v => moments.mFlash.Color = v;
         flash.SetActive(false);
 
         var counter = Image(hudRoot, "CoinCounter", TopLeft, CounterPosition, CounterSize, Pill, null, CounterSize.Y / 2f).SceneObject;
@@ -71,7 +77,8 @@ public class HudMoments : Component
         mFlash.DoKill();
         mFlash.SceneObject.SetActive(true);
         mFlash.Color = color;
-        mFlash.DoColor(color.WithAlpha(0f), seconds).SetIgnoreTimeScale().OnComplete(mHideFlash ??= HideFlash);
+        Tweens.To(mFlashColor, mSetFlashColor, color.WithAlpha(0f), seconds).SetTarget(mFlash).SetLink(mFlash.SceneObject)
+            .SetIgnoreTimeScale().OnComplete(mHideFlash);
     }
 
     public bool IsFlashing => mFlash.SceneObject.ActiveSelf;

@@ -24,6 +24,11 @@ public static class UiBuilder
         var recorder = SceneObject.Create("RunRecorder", canvasObject).AddComponent<RunRecorder>();
         var mainMenu = MenuBuilder.BuildMainMenu(canvasObject);
         mainMenu.RunRecorder = recorder;
+        var podium = mainMenu.AddComponent<MenuPodiumPlacement>();
+        podium.Card = mainMenu.LastRunCard.SceneObject.Parent.GetComponent<RectTransform>();
+        podium.Buttons = mainMenu.mPlayButton.GetComponent<RectTransform>();
+        podium.Podium = scene.GarageArea;
+        podium.Camera = scene.MainCamera;
         var levels = MenuBuilder.BuildLevelSelect(canvasObject, scene.LevelManager.LevelDatas.Count);
         var carSelect = buildCarSelectPanel?.Invoke(canvasObject) ?? MenuBuilder.BuildCarSelectPlaceholder(canvasObject);
         var booster = HudBuilder.BuildBooster(canvasObject);
