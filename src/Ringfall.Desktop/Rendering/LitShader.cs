@@ -127,4 +127,20 @@ internal sealed unsafe class LitShader : IDisposable
 
     private void SetVector(string name, Vector3 value) =>
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), value, ShaderUniformDataType.Vec3);
+
+    // raylib's 3D mode wants a camera; its matrices are replaced at once by the view's own.
+    private static readonly Camera3D ModeCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
+
+    /// <summary>Starts 3D drawing from the view, lit from its position.</summary>
+    public void BeginView(in SceneView view)
+    {
+        Raylib.BeginMode3D(ModeCamera);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        // The view flips z, so faces toward the camera wind the other way round on screen.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        SetViewer(view.Position);
+        SetTowardViewer(0f);
+    }
 }

@@ -25,7 +25,6 @@ internal sealed class ModelPictureRenderer
     private readonly InstanceBuffer mInstances = new();
     private readonly List<Vector3> mCorners = new();
     private readonly List<(MeshKind Mesh, Texture2D Texture, bool Unlit, bool Transparent, Matrix4x4 Instance)> mParts = new();
-    private Camera3D mModeCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
 
     public ModelPictureRenderer(MeshLibrary meshes, LitShader shader, TextureStore textures)
     {
@@ -53,14 +52,7 @@ internal sealed class ModelPictureRenderer
         var target = Raylib.LoadRenderTexture(PictureWidth, PictureHeight);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Raylib.BeginMode3D(mModeCamera);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-        // As in the world: the view flips z, so faces toward the camera wind the other way round.
-        Rlgl.SetCullFace(0);
-        Rlgl.EnableBackfaceCulling();
-        mShader.SetViewer(view.Position);
-        mShader.SetTowardViewer(0f);
+        mShader.BeginView(view);
         DrawParts(false);
         Rlgl.DisableDepthMask();
         DrawParts(true);

@@ -24,7 +24,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<Batch> mOpaqueOrder = new();
     private readonly List<TransparentItem> mTransparent = new();
     private readonly InstanceBuffer mRun = new();
-    private Camera3D mModeCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
 
     public WorldRenderer(TextureStore textures)
     {
@@ -67,14 +66,7 @@ internal sealed class WorldRenderer : IDisposable
         mParticles.Update(context, view, deltaTime, mTransparent, true);
         mTransparent.Sort(TransparentOrder.Comparison);
 
-        Raylib.BeginMode3D(mModeCamera);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
-        // The view flips z, so faces toward the camera wind the other way round on screen.
-        Rlgl.SetCullFace(0);
-        Rlgl.EnableBackfaceCulling();
-        mShader.SetViewer(view.Position);
-        mShader.SetTowardViewer(0f);
+        mShader.BeginView(view);
 
         // Nearest first: the platform hides the sea and the ring beneath it before they are shaded, and the sky is
         // filled in only where nothing opaque covers it.
