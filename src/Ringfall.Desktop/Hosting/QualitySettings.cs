@@ -4,8 +4,8 @@ using Ringfall.Game;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// Drawing quality in the store: multisample anti-aliasing and the frame cap. Both are read when the window opens,
-/// so a change shows from the next start.
+/// Drawing quality in the store: multisample anti-aliasing and the frame cap, read when the window opens; the game's
+/// settings change them while it runs.
 /// </summary>
 public sealed class QualitySettings
 {
@@ -22,9 +22,12 @@ public sealed class QualitySettings
 
     public QualitySettings(IKeyValueStore store) => mStore = store;
 
+    /// <summary>What <see cref="Msaa"/> gives when the player never chose (off on a software renderer).</summary>
+    public bool MsaaByDefault { get; set; } = true;
+
     public bool Msaa
     {
-        get => mStore.GetInt(MsaaKey, 1) != 0;
+        get => mStore.GetInt(MsaaKey, MsaaByDefault ? 1 : 0) != 0;
         set => mStore.SetInt(MsaaKey, value ? 1 : 0);
     }
 

@@ -28,7 +28,10 @@ internal static class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (frameCap > 0) flags |= ConfigFlags.VSyncHint;
-        if (quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        // Where the GL calls for it can be found, the game multisamples into buffers of its own (chosen after the
+        // renderer is known, changed at once); elsewhere the window is made multisampled, from the next start.
+        var ownMultisampling = GlFramebuffers.Supported;
+        if (!ownMultisampling && quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -38,6 +41,7 @@ internal static class WindowLoop
         }
 
         var report = new RunReport();
+        MultisampleTarget? multisample = null;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -49,6 +53,10 @@ internal static class WindowLoop
             context.App.Fullscreen = startFullscreen;
             context.App.FrameCap = frameCap;
             var appliedCap = frameCap;
+            if (ownMultisampling) multisample = OpenMultisampling(quality, log);
+            context.App.MultisamplingAppliesAtOnce = multisample != null;
+            context.App.MultisamplingByDefault = quality.MsaaByDefault;
+            context.App.Multisampling = quality.Msaa;
 
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
@@ -116,6 +124,11 @@ internal static class WindowLoop
                 world.Pictures.Prepare(shown, widgetList);
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
+                if (multisample != null)
+                {
+                    if (context.App.Multisampling) multisample.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                    else multisample.Release();
+                }
                 if (viewer is not { Winding: true })
                 {
                     viewer?.BeforeDraw();
@@ -135,6 +148,7 @@ internal static class WindowLoop
                 overlay.Draw(input.Joystick, screen, dt);
                 var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
+                multisample?.Resolve();
                 if (last && settings.ScreenshotPath != null) SaveScreenshot(settings.ScreenshotPath, log, report);
                 Raylib.EndDrawing();
                 sounds.Update(shown.Audio, dt);
@@ -158,9 +172,25 @@ internal static class WindowLoop
         }
         finally
         {
+            multisample?.Dispose();
             Raylib.CloseWindow();
         }
         return report;
+    }
+
+    /// <summary>The game's own multisampled buffers, off by default on a software renderer; null where the driver lacks them.</summary>
+    private static MultisampleTarget? OpenMultisampling(QualitySettings quality, Log log)
+    {
+        var gl = GlFramebuffers.TryLoad();
+        if (gl == null)
+        {
+            log.Error("Smooth edges are off: the graphics driver does not offer multisampled framebuffers.");
+            return null;
+        }
+        var renderer = gl.Renderer;
+        quality.MsaaByDefault = !RendererNames.IsSoftware(renderer);
+        log.Info(quality.MsaaByDefault ? $"Renderer: {renderer}." : $"Renderer: {renderer}, drawn by the processor: smooth edges are off unless chosen in the settings.");
+        return new MultisampleTarget(gl, log);
     }
 
     /// <summary>Brings the window in line with what the game asked for; returns the frame cap now in force.</summary>

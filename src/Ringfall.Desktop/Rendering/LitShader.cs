@@ -11,8 +11,10 @@ namespace Ringfall.Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Lit per vertex into one colour (and, for textured meshes, a highlight added after the texture): the meshes are
+    // flat-faced or finely divided, and on a software renderer every value carried to the pixels and every texture
+    // read is paid for each pixel of the frame. Untextured meshes read no texture at all.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -25,28 +27,25 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float unlit;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
         out vec3 fragHighlight;
+        #endif
         void main()
         {
             mat4 model = instanceTransform;
-            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            vec4 color = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord;
             vec3 toViewer = viewPos - world.xyz;
             float distanceToViewer = length(toViewer);
-            if (unlit > 0.5)
-            {
-                fragLight = vec3(1.0);
-                fragHighlight = vec3(0.0);
-            }
-            else
+            vec3 light = vec3(1.0);
+            vec3 highlight = vec3(0.0);
+            if (unlit < 0.5)
             {
                 // The model's linear part is a rotation times an axis scale, so its inverse transpose is the part
                 // itself with each axis divided by its squared scale.
@@ -57,76 +56,84 @@ internal sealed unsafe class LitShader : IDisposable
                 float diffuse = max(dot(n, toLight), 0.0);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 vec3 view = distanceToViewer > 1e-4 ? toViewer / distanceToViewer : vec3(0.0, 1.0, 0.0);
-                float highlight = pow(max(dot(n, normalize(toLight + view)), 0.0), 40.0) * 0.18;
-                fragLight = ambient + lightColor * diffuse;
-                fragHighlight = lightColor * highlight;
+                light = ambient + lightColor * diffuse;
+                highlight = lightColor * (pow(max(dot(n, normalize(toLight + view)), 0.0), 40.0) * 0.18);
             }
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+            fragColor = vec4(color.rgb * light, color.a);
+            fragHighlight = highlight;
+            #else
+            fragColor = vec4(color.rgb * light + highlight, color.a);
+            #endif
             if (towardViewer > 0.0 && distanceToViewer > 1e-4) world.xyz += toViewer / distanceToViewer * towardViewer;
             gl_Position = mvp * world;
         }
         """;
 
-    // Lit per vertex: the meshes are flat-faced or finely divided, and a per-pixel light cost most of the frame on
-    // a software renderer, where filling pixels is what a frame pays for.
     private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         in vec3 fragHighlight;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(base.rgb * fragLight + fragHighlight, base.a);
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * fragColor.rgb + fragHighlight, texel.a * fragColor.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 
-    private readonly int mViewPos;
-    private readonly int mUnlit;
-    private readonly int mTowardViewer;
+    private readonly Program mPlain;
+    private readonly Program mTextured;
+    private readonly uint mPlainTextureId;
 
-    public LitShader()
+    /// <param name="plainTexture">The all-white texture: meshes with it are drawn without reading a texture.</param>
+    public LitShader(Texture2D plainTexture)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The mesh shader did not compile.");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-        mViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        mUnlit = Raylib.GetShaderLocation(Shader, "unlit");
-        mTowardViewer = Raylib.GetShaderLocation(Shader, "towardViewer");
-
-        // Light from high behind the viewer's left, so tops are brightest and the sides facing the camera read apart.
-        SetVector("lightDir", Vector3.Normalize(new Vector3(0.45f, -0.85f, 0.5f)));
-        SetVector("lightColor", new Vector3(0.62f, 0.6f, 0.56f));
-        SetVector("skyAmbient", new Vector3(0.5f, 0.53f, 0.58f));
-        SetVector("groundAmbient", new Vector3(0.34f, 0.33f, 0.32f));
-
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        mPlainTextureId = plainTexture.Id;
+        mPlain = new Program("", plainTexture);
+        mTextured = new Program("#define TEXTURED\n", plainTexture);
     }
 
-    public Shader Shader { get; }
+    /// <summary>The material that draws with <paramref name="texture"/>, set up for it.</summary>
+    public Material MaterialFor(Texture2D texture)
+    {
+        if (texture.Id == mPlainTextureId) return mPlain.Material;
+        mTextured.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        return mTextured.Material;
+    }
 
-    public Material Material;
+    public void SetViewer(Vector3 position)
+    {
+        mPlain.SetViewer(position);
+        mTextured.SetViewer(position);
+    }
 
-    public void SetViewer(Vector3 position) => Raylib.SetShaderValue(Shader, mViewPos, position, ShaderUniformDataType.Vec3);
-
-    public void SetUnlit(bool unlit) => Raylib.SetShaderValue(Shader, mUnlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    public void SetUnlit(bool unlit)
+    {
+        mPlain.SetUnlit(unlit);
+        mTextured.SetUnlit(unlit);
+    }
 
     /// <summary>Pulls vertices this far toward the viewer, so flat overlays never fight the surface under them.</summary>
-    public void SetTowardViewer(float distance) =>
-        Raylib.SetShaderValue(Shader, mTowardViewer, distance, ShaderUniformDataType.Float);
+    public void SetTowardViewer(float distance)
+    {
+        mPlain.SetTowardViewer(distance);
+        mTextured.SetTowardViewer(distance);
+    }
 
-    public void SetTexture(Texture2D texture) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
-
-    private void SetVector(string name, Vector3 value) =>
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), value, ShaderUniformDataType.Vec3);
+    public void Dispose()
+    {
+        mPlain.Dispose();
+        mTextured.Dispose();
+    }
 
     // raylib's 3D mode wants a camera; its matrices are replaced at once by the view's own.
     private static readonly Camera3D ModeCamera = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective, Target = Vector3.UnitZ };
@@ -142,5 +149,58 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.EnableBackfaceCulling();
         SetViewer(view.Position);
         SetTowardViewer(0f);
+    }
+
+    /// <summary>One compiled variant, with its material and the uniforms set each frame; a value is sent only when it changes.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly Shader mShader;
+        private readonly int mViewPos;
+        private readonly int mUnlit;
+        private readonly int mTowardViewer;
+        private float mUnlitValue = -1f;
+        private float mTowardViewerValue = -1f;
+
+        public Program(string defines, Texture2D texture)
+        {
+            mShader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
+            if (!Raylib.IsShaderValid(mShader)) throw new InvalidOperationException("The mesh shader did not compile.");
+            mShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(mShader, "instanceTransform");
+            mShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(mShader, "mvp");
+            mViewPos = Raylib.GetShaderLocation(mShader, "viewPos");
+            mUnlit = Raylib.GetShaderLocation(mShader, "unlit");
+            mTowardViewer = Raylib.GetShaderLocation(mShader, "towardViewer");
+
+            // Light from high behind the viewer's left, so tops are brightest and the sides facing the camera read apart.
+            SetVector("lightDir", Vector3.Normalize(new Vector3(0.45f, -0.85f, 0.5f)));
+            SetVector("lightColor", new Vector3(0.62f, 0.6f, 0.56f));
+            SetVector("skyAmbient", new Vector3(0.5f, 0.53f, 0.58f));
+            SetVector("groundAmbient", new Vector3(0.34f, 0.33f, 0.32f));
+
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = mShader;
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        }
+
+        public Material Material;
+
+        public void SetViewer(Vector3 position) => Raylib.SetShaderValue(mShader, mViewPos, position, ShaderUniformDataType.Vec3);
+
+        public void SetUnlit(bool unlit) => Set(mUnlit, ref mUnlitValue, unlit ? 1f : 0f);
+
+        public void SetTowardViewer(float distance) => Set(mTowardViewer, ref mTowardViewerValue, distance);
+
+        public void Dispose() => Raylib.UnloadShader(mShader);
+
+        private void Set(int location, ref float current, float value)
+        {
+            if (current == value) return;
+            current = value;
+            Raylib.SetShaderValue(mShader, location, value, ShaderUniformDataType.Float);
+        }
+
+        private void SetVector(string name, Vector3 value) =>
+            Raylib.SetShaderValue(mShader, Raylib.GetShaderLocation(mShader, name), value, ShaderUniformDataType.Vec3);
     }
 }

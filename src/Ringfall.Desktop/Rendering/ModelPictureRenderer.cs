@@ -141,8 +141,7 @@ internal sealed class ModelPictureRenderer
             mInstances.Clear();
             mInstances.Add(part.Instance);
             mShader.SetUnlit(part.Unlit);
-            mShader.SetTexture(part.Texture);
-            Raylib.DrawMeshInstanced(mMeshes.Get(part.Mesh), mShader.Material, mInstances.Items, mInstances.Count);
+            Raylib.DrawMeshInstanced(mMeshes.Get(part.Mesh), mShader.MaterialFor(part.Texture), mInstances.Items, mInstances.Count);
         }
     }
 }

@@ -18,7 +18,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly MeshLibrary mMeshes = new();
     private readonly TextureStore mTextures;
-    private readonly LitShader mShader = new();
+    private readonly LitShader mShader;
     private readonly ParticleRenderer mParticles;
     private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit), Batch> mOpaque = new();
     private readonly List<Batch> mOpaqueOrder = new();
@@ -28,6 +28,7 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(TextureStore textures)
     {
         mTextures = textures;
+        mShader = new LitShader(textures.White);
         mParticles = new ParticleRenderer(textures);
         Pictures = new ModelPictureRenderer(mMeshes, mShader, textures);
     }
@@ -192,8 +193,7 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, InstanceBuffer instances)
     {
         mShader.SetUnlit(unlit);
-        mShader.SetTexture(texture);
-        Raylib.DrawMeshInstanced(mMeshes.Get(mesh), mShader.Material, instances.Items, instances.Count);
+        Raylib.DrawMeshInstanced(mMeshes.Get(mesh), mShader.MaterialFor(texture), instances.Items, instances.Count);
         DrawCalls++;
     }
 

@@ -206,6 +206,15 @@ public sealed class AppControl
     /// <summary>Frames per second the window should wait for; 0 for no cap.</summary>
     public int FrameCap { get; set; } = 60;
 
+    /// <summary>Whether frames are drawn with multisampled smooth edges.</summary>
+    public bool Multisampling { get; set; } = true;
+
+    /// <summary>What a player who never chose gets: off where the renderer has no room for it (set by the program).</summary>
+    public bool MultisamplingByDefault { get; set; } = true;
+
+    /// <summary>Whether a change of <see cref="Multisampling"/> shows at once; otherwise from the next start.</summary>
+    public bool MultisamplingAppliesAtOnce { get; set; }
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>A recording made before this run can be watched (set by the program before the first frame).</summary>

@@ -3,8 +3,8 @@ using Ringfall.Engine;
 namespace Ringfall.Game;
 
 /// <summary>
-/// The player's drawing choices in the store: multisampling (takes effect at the next start, when the window is
-/// made) and the frame cap (at once), and fullscreen, which the program keeps with the window size.
+/// The player's drawing choices in the store: multisampling and the frame cap (both at once where the program can),
+/// and fullscreen, which the program keeps with the window size.
 /// </summary>
 public static class DisplaySettings
 {
@@ -18,10 +18,15 @@ public static class DisplaySettings
 
     private static EngineContext Context => EngineContext.Current;
 
+    /// <summary>The stored choice, or the program's default for this renderer when the player never chose.</summary>
     public static bool Multisampling
     {
-        get => Context.Store.GetInt(MSAA, 1) != 0;
-        set => Context.Store.SetInt(MSAA, value ? 1 : 0);
+        get => Context.Store.GetInt(MSAA, Context.App.MultisamplingByDefault ? 1 : 0) != 0;
+        set
+        {
+            Context.Store.SetInt(MSAA, value ? 1 : 0);
+            Context.App.Multisampling = value;
+        }
     }
 
     public static bool FrameCapOn

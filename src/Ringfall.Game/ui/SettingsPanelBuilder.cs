@@ -40,7 +40,7 @@ public static class SettingsPanelBuilder
         panel.Mute = Toggle(card, "MUTE (M)", 395);
         Header(card, "DISPLAY", LeftColumn, 480);
         panel.Fullscreen = Toggle(card, "FULLSCREEN (F11)", 535);
-        panel.Multisampling = Toggle(card, "SMOOTH EDGES", 605, "from the next start");
+        panel.Multisampling = Toggle(card, "SMOOTH EDGES", 605, EngineContext.Current.App.MultisamplingAppliesAtOnce ? null : "from the next start");
         panel.FrameCap = Toggle(card, "60 FPS CAP", 675);
         Header(card, "GAME", LeftColumn, 760);
         panel.Hints = Toggle(card, "HINTS", 815);

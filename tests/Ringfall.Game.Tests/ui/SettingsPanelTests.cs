@@ -84,11 +84,27 @@ public class SettingsPanelTests : IDisposable
         Assert.Equal(0, app.FrameCap);
         Assert.Equal(0, Store.GetInt(DisplaySettings.FRAME_CAP, -1));
         Assert.Equal(0, Store.GetInt(DisplaySettings.MSAA, -1));
+        Assert.False(app.Multisampling);
         Assert.False(HintStore.HintsEnabled);
         Assert.Equal("OFF", settings.Hints.State.Text);
 
         settings.FrameCap.Button.OnPointerClick();
         Assert.Equal(DisplaySettings.CappedFrameRate, app.FrameCap);
+    }
+
+    [Theory]
+    [InlineData(true, "ON")]
+    [InlineData(false, "OFF")]
+    public void Smooth_edges_never_chosen_show_the_program_s_default_for_the_renderer(bool byDefault, string shown)
+    {
+        mWorld.Context.App.MultisamplingByDefault = byDefault;
+
+        var settings = Open();
+
+        Assert.Equal(shown, settings.Multisampling.State.Text);
+        settings.Multisampling.Button.OnPointerClick();
+        Assert.Equal(byDefault ? 0 : 1, Store.GetInt(DisplaySettings.MSAA, -1));
+        Assert.Equal(!byDefault, mWorld.Context.App.Multisampling);
     }
 
     [Fact]
