@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Ringfall.Desktop;
@@ -8,6 +9,8 @@ namespace Ringfall.Desktop;
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
+    private const int GlyphPadding = 4;
+
     private static readonly int[] sSizes = { 14, 20, 28, 40, 56, 80, 112 };
     private static readonly int[] sCodepoints = BuildCodepoints();
 
@@ -57,33 +60,75 @@ internal sealed unsafe class FontSet : IDisposable
 
     private FontFace? Load(int size)
     {
-        if (mFileData == null) return null;
-        Font font;
+        if (mFileData == null || mFileType is not (".ttf" or ".otf")) return null;
+        var count = sCodepoints.Length;
+        GlyphInfo* glyphs;
         // raylib warns about every glyph taller than the nominal size (accented capitals); that is expected.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* data = mFileData)
         fixed (int* codepoints = sCodepoints)
-        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(mFileType + "\0"))
         {
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, mFileData.Length, size, codepoints, sCodepoints.Length);
+            glyphs = Raylib.LoadFontData(data, mFileData.Length, size, codepoints, count, FontType.Default);
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        if (glyphs == null) return null;
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle))),
+        };
+        font.Texture = UploadSheet(glyphs, font.Recs, count);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        ReleaseGlyphImages(font);
         return new FontFace(font);
     }
 
     /// <summary>
-    /// Text is drawn from the atlas alone, so the per-glyph bitmaps raylib keeps beside it are only memory;
-    /// unloading the font later frees the emptied slots harmlessly.
+    /// Copies the glyph bitmaps onto one tight sheet and frees them: text draws from the sheet and the glyph
+    /// rectangles alone, and unloading the font later frees the emptied slots harmlessly.
     /// </summary>
-    private static void ReleaseGlyphImages(Font font)
+    private static Texture2D UploadSheet(GlyphInfo* glyphs, Rectangle* recs, int count)
     {
-        for (var i = 0; i < font.GlyphCount; i++)
+        var widths = new int[count];
+        var heights = new int[count];
+        var corners = new (int X, int Y)[count];
+        for (var i = 0; i < count; i++)
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            widths[i] = glyphs[i].Image.Width;
+            heights[i] = glyphs[i].Image.Height;
+        }
+        var (width, height) = GlyphSheetLayout.Place(widths, heights, GlyphPadding, corners);
+        var length = (nuint)width * (nuint)height * 2;
+        var pixels = (byte*)NativeMemory.AllocZeroed(length);
+        try
+        {
+            // White everywhere with the glyph's coverage as alpha, as raylib's own sheet.
+            for (nuint k = 0; k < length; k += 2) pixels[k] = 255;
+            for (var i = 0; i < count; i++)
+            {
+                var image = glyphs[i].Image;
+                var (x, y) = corners[i];
+                var coverage = (byte*)image.Data;
+                if (coverage != null)
+                {
+                    for (var row = 0; row < image.Height; row++)
+                    {
+                        var target = pixels + ((nuint)(y + row) * (nuint)width + (nuint)x) * 2 + 1;
+                        for (var column = 0; column < image.Width; column++) target[column * 2] = coverage[row * image.Width + column];
+                    }
+                }
+                recs[i] = new Rectangle(x, y, image.Width, image.Height);
+                Raylib.UnloadImage(image);
+                glyphs[i].Image = default;
+            }
+            var sheet = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            return Raylib.LoadTextureFromImage(sheet);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
         }
     }
 
