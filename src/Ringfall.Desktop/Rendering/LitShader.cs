@@ -18,6 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 viewPos;
@@ -35,7 +36,8 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             mat4 model = instanceTransform;
-            vec4 color = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            // raylib gives white for meshes without colours of their own.
+            vec4 color = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexColor;
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Ringfall.Engine;
 
 namespace Ringfall.Desktop;
 
-/// <summary>Triangle geometry on the CPU: positions, normals, texture coordinates and 16-bit indices.</summary>
+/// <summary>Triangle geometry on the CPU: positions, normals, texture coordinates, optional colours and 16-bit indices.</summary>
 internal sealed class MeshData
 {
     public readonly List<Vector3> Positions = new();
@@ -10,7 +11,12 @@ internal sealed class MeshData
     public readonly List<Vector2> TexCoords = new();
     public readonly List<ushort> Indices = new();
 
+    /// <summary>One colour per vertex, or none: the mesh is then drawn in its instance's colour alone.</summary>
+    public readonly List<Color> Colors = new();
+
     public int VertexCount => Positions.Count;
+
+    public bool HasColors => Colors.Count == Positions.Count && Colors.Count > 0;
 
     public int TriangleCount => Indices.Count / 3;
 
@@ -21,6 +27,13 @@ internal sealed class MeshData
         Normals.Add(normal);
         TexCoords.Add(uv);
         return (ushort)(Positions.Count - 1);
+    }
+
+    public ushort AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
+    {
+        var index = AddVertex(position, normal, uv);
+        Colors.Add(color);
+        return index;
     }
 
     /// <summary>Adds a triangle wound so that its face normal points along <paramref name="outward"/>.</summary>

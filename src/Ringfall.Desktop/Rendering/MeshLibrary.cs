@@ -3,22 +3,41 @@ using Ringfall.Engine;
 
 namespace Ringfall.Desktop;
 
-/// <summary>The unit primitives on the GPU, built once. Named models are drawn as boxes.</summary>
+/// <summary>
+/// The unit primitives on the GPU, built once, the square that round spots are drawn on, and discs painted in their
+/// vertex colours, one per texture they stand in for. Named models are drawn as boxes.
+/// </summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Mesh[] mMeshes = new Mesh[(int)MeshKind.Model + 1];
+    private readonly Dictionary<uint, Mesh> mPaintedDiscs = new();
 
     public MeshLibrary()
     {
         for (var kind = MeshKind.Box; kind < MeshKind.Model; kind++) mMeshes[(int)kind] = Upload(PrimitiveMeshes.Build(kind));
         mMeshes[(int)MeshKind.Model] = mMeshes[(int)MeshKind.Box];
+        SpotSquare = Upload(PrimitiveMeshes.SpotSquare());
     }
 
+    public Mesh SpotSquare { get; }
+
     public Mesh Get(MeshKind kind) => (uint)kind < (uint)mMeshes.Length ? mMeshes[(int)kind] : mMeshes[(int)MeshKind.Box];
+
+    /// <summary>The disc that carries the paint of the texture <paramref name="textureId"/>, made on first use.</summary>
+    public Mesh PaintedDisc(uint textureId, in DiscPaint paint)
+    {
+        if (mPaintedDiscs.TryGetValue(textureId, out var mesh)) return mesh;
+        mesh = Upload(PrimitiveMeshes.PaintedDisc(paint));
+        mPaintedDiscs[textureId] = mesh;
+        return mesh;
+    }
 
     public void Dispose()
     {
         for (var kind = MeshKind.Box; kind < MeshKind.Model; kind++) Raylib.UnloadMesh(mMeshes[(int)kind]);
+        Raylib.UnloadMesh(SpotSquare);
+        foreach (var mesh in mPaintedDiscs.Values) Raylib.UnloadMesh(mesh);
+        mPaintedDiscs.Clear();
     }
 
     private static Mesh Upload(MeshData data)
@@ -43,6 +62,18 @@ internal sealed unsafe class MeshLibrary : IDisposable
             mesh.TexCoords[i * 2 + 1] = uv.Y;
         }
         for (var i = 0; i < data.Indices.Count; i++) mesh.Indices[i] = data.Indices[i];
+        if (data.HasColors)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(data.VertexCount * 4));
+            for (var i = 0; i < data.VertexCount; i++)
+            {
+                var c = Colors.ToRaylib(data.Colors[i]);
+                mesh.Colors[i * 4] = c.R;
+                mesh.Colors[i * 4 + 1] = c.G;
+                mesh.Colors[i * 4 + 2] = c.B;
+                mesh.Colors[i * 4 + 3] = c.A;
+            }
+        }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

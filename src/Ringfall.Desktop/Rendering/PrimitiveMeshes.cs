@@ -143,18 +143,52 @@ internal static class PrimitiveMeshes
         return m;
     }
 
+    /// <summary>
+    /// A disc of radius 0.5 facing up, its paint in the vertex colours: the centre and a ring of shared rim vertices,
+    /// so the colour blends straight along every radius as the texture did.
+    /// </summary>
+    public static MeshData PaintedDisc(in DiscPaint paint)
+    {
+        const int segments = RoundSegments * 2;
+        var m = new MeshData();
+        var centre = m.AddVertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f), paint.At(0f));
+        var rim = paint.At(1f);
+        for (var i = 0; i < segments; i++)
+        {
+            var p = Around(i, segments) * 0.5f;
+            m.AddVertex(p, Vector3.UnitY, Planar(p), rim);
+        }
+        for (var i = 0; i < segments; i++) m.AddTriangle(centre, (ushort)(1 + i), (ushort)(1 + (i + 1) % segments), Vector3.UnitY);
+        return m;
+    }
+
+    /// <summary>
+    /// A square of side 1 facing up with the disc's texture mapping: a round spot that fades out before its rim looks
+    /// the same on it as on a disc, from two triangles instead of a disc's hundred and sixty.
+    /// </summary>
+    public static MeshData SpotSquare()
+    {
+        var m = new MeshData();
+        var a = m.AddVertex(new Vector3(-0.5f, 0f, -0.5f), Vector3.UnitY, Planar(new Vector3(-0.5f, 0f, -0.5f)));
+        var b = m.AddVertex(new Vector3(0.5f, 0f, -0.5f), Vector3.UnitY, Planar(new Vector3(0.5f, 0f, -0.5f)));
+        var c = m.AddVertex(new Vector3(0.5f, 0f, 0.5f), Vector3.UnitY, Planar(new Vector3(0.5f, 0f, 0.5f)));
+        var d = m.AddVertex(new Vector3(-0.5f, 0f, 0.5f), Vector3.UnitY, Planar(new Vector3(-0.5f, 0f, 0.5f)));
+        m.AddQuad(a, b, c, d, Vector3.UnitY);
+        return m;
+    }
+
+    // The rim vertices are shared by neighbouring triangles: they agree in position, normal and texture point, and
+    // each is then shaded once instead of twice.
     private static void Cap(MeshData m, float y, float radius, Vector3 n)
     {
+        const int segments = RoundSegments * 2;
         var centre = m.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-        for (var i = 0; i < RoundSegments * 2; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var (d0, d1) = (Around(i, RoundSegments * 2), Around(i + 1, RoundSegments * 2));
-            var p0 = d0 * radius + Vector3.UnitY * y;
-            var p1 = d1 * radius + Vector3.UnitY * y;
-            var a = m.AddVertex(p0, n, Planar(p0));
-            var b = m.AddVertex(p1, n, Planar(p1));
-            m.AddTriangle(centre, a, b, n);
+            var p = Around(i, segments) * radius + Vector3.UnitY * y;
+            m.AddVertex(p, n, Planar(p));
         }
+        for (var i = 0; i < segments; i++) m.AddTriangle(centre, (ushort)(centre + 1 + i), (ushort)(centre + 1 + (i + 1) % segments), n);
     }
 
     private static Vector3 Around(int i, int count = RoundSegments)

@@ -15,6 +15,7 @@ internal sealed class TextureStore : IDisposable
     private readonly Dictionary<string, (TextureDesign Design, Texture2D Texture)> mNamed = new();
     private readonly Dictionary<string, Texture2D> mIcons = new();
     private readonly List<Texture2D> mOwned = new();
+    private readonly Dictionary<uint, DiscPaint> mDiscPaints = new();
 
     public TextureStore()
     {
@@ -43,8 +44,18 @@ internal sealed class TextureStore : IDisposable
         }
         var texture = Upload(TexturePainter.Paint(design), true);
         mNamed[name] = (design, texture);
+        if (design.Pattern == TexturePattern.Radial) mDiscPaints[texture.Id] = new DiscPaint(design.Base, design.Accent);
         return texture;
     }
+
+    /// <summary>
+    /// Whether the texture only changes with the distance from its centre, and how: a disc wearing it is drawn with
+    /// that paint in its vertex colours, which a software renderer fills far faster than a texture.
+    /// </summary>
+    public bool TryGetDiscPaint(Texture2D texture, out DiscPaint paint) => mDiscPaints.TryGetValue(texture.Id, out paint);
+
+    /// <summary>Whether the texture is one of the soft spots, clear well inside its square.</summary>
+    public bool IsSpot(Texture2D texture) => texture.Id == SoftSpot.Id || texture.Id == ShadowSpot.Id;
 
     /// <summary>The icon of a widget's sprite name, or false for names the program does not paint.</summary>
     public bool TryGetIcon(string? name, out Texture2D texture)

@@ -193,7 +193,19 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, InstanceBuffer instances)
     {
         mShader.SetUnlit(unlit);
-        Raylib.DrawMeshInstanced(mMeshes.Get(mesh), mShader.MaterialFor(texture), instances.Items, instances.Count);
+        // A software renderer pays for every triangle on the main thread and for every texture read over a big
+        // area: soft spots (shadows, glows) go on a two-triangle square, radial blends (the sea, clouds) in colours.
+        var shape = mMeshes.Get(mesh);
+        if (mesh == MeshKind.Disc && mTextures.IsSpot(texture))
+        {
+            shape = mMeshes.SpotSquare;
+        }
+        else if (mesh == MeshKind.Disc && mTextures.TryGetDiscPaint(texture, out var paint))
+        {
+            shape = mMeshes.PaintedDisc(texture.Id, paint);
+            texture = mTextures.White;
+        }
+        Raylib.DrawMeshInstanced(shape, mShader.MaterialFor(texture), instances.Items, instances.Count);
         DrawCalls++;
     }
 

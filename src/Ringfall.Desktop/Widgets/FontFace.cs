@@ -19,7 +19,7 @@ internal sealed unsafe class FontFace
     public Font Font { get; }
 
     /// <summary>Width in pixels of <paramref name="text"/>[start, start+length) at <paramref name="pixelSize"/>.</summary>
-    public float Measure(string text, int start, int length, float pixelSize)
+    public float Measure(ReadOnlySpan<char> text, int start, int length, float pixelSize)
     {
         var scale = pixelSize / Font.BaseSize;
         var width = 0f;
@@ -32,10 +32,10 @@ internal sealed unsafe class FontFace
         return width;
     }
 
-    public float Measure(string text, float pixelSize) => Measure(text, 0, text.Length, pixelSize);
+    public float Measure(ReadOnlySpan<char> text, float pixelSize) => Measure(text, 0, text.Length, pixelSize);
 
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(string text, int start, int length, Vector2 position, float pixelSize, Raylib_cs.Color tint)
+    public void Draw(ReadOnlySpan<char> text, int start, int length, Vector2 position, float pixelSize, Raylib_cs.Color tint)
     {
         var scale = pixelSize / Font.BaseSize;
         var pad = Font.GlyphPadding;
@@ -77,7 +77,7 @@ internal sealed unsafe class FontFace
 
     private int GlyphIndex(int codepoint) => mGlyphIndex.TryGetValue(codepoint, out var index) ? index : mFallback;
 
-    private static int Codepoint(string text, ref int i, int end)
+    private static int Codepoint(ReadOnlySpan<char> text, ref int i, int end)
     {
         var c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))

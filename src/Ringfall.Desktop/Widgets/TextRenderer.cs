@@ -29,13 +29,13 @@ internal sealed class TextRenderer
 
     public TextRenderer(FontSet fonts) => mFonts = fonts;
 
-    public float Measure(string text, float pixelSize) =>
-        string.IsNullOrEmpty(text) ? 0f : mFonts.ForPixelSize(pixelSize).Measure(text, pixelSize);
+    public float Measure(ReadOnlySpan<char> text, float pixelSize) =>
+        text.IsEmpty ? 0f : mFonts.ForPixelSize(pixelSize).Measure(text, pixelSize);
 
     /// <summary>Draws text wrapped to the box's width, centred vertically and aligned horizontally.</summary>
-    public void DrawInBox(string text, UiRectF box, float pixelSize, TextAlign align, Color color, bool outline, float alpha)
+    public void DrawInBox(ReadOnlySpan<char> text, UiRectF box, float pixelSize, TextAlign align, Color color, bool outline, float alpha)
     {
-        if (string.IsNullOrEmpty(text) || pixelSize < 1f || color.A * alpha <= 0.002f) return;
+        if (text.IsEmpty || pixelSize < 1f || color.A * alpha <= 0.002f) return;
         pixelSize = LayOut(text, box, pixelSize, out var face);
         var lineHeight = pixelSize * LineSpacing;
         var top = box.Y + (box.Height - mLines.Count * lineHeight) / 2f + (lineHeight - pixelSize) / 2f;
@@ -54,23 +54,23 @@ internal sealed class TextRenderer
     }
 
     /// <summary>Draws one line centred on <paramref name="centre"/>.</summary>
-    public void DrawCentred(string text, Vector2 centre, float pixelSize, Color color, bool outline, float alpha = 1f)
+    public void DrawCentred(ReadOnlySpan<char> text, Vector2 centre, float pixelSize, Color color, bool outline, float alpha = 1f)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         var face = mFonts.ForPixelSize(pixelSize);
         var width = face.Measure(text, 0, text.Length, pixelSize);
         DrawLine(face, text, 0, text.Length, new Vector2(centre.X - width / 2f, centre.Y - pixelSize / 2f), pixelSize, color, outline, alpha);
     }
 
     /// <summary>Draws one line with its top-left at <paramref name="topLeft"/>.</summary>
-    public void DrawLine(string text, Vector2 topLeft, float pixelSize, Color color, bool outline, float alpha = 1f)
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Color color, bool outline, float alpha = 1f)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         var face = mFonts.ForPixelSize(pixelSize);
         DrawLine(face, text, 0, text.Length, topLeft, pixelSize, color, outline, alpha);
     }
 
-    private static void DrawLine(FontFace face, string text, int start, int length, Vector2 at, float pixelSize, Color color,
+    private static void DrawLine(FontFace face, ReadOnlySpan<char> text, int start, int length, Vector2 at, float pixelSize, Color color,
         bool outline, float alpha)
     {
         if (outline)
@@ -84,7 +84,7 @@ internal sealed class TextRenderer
     }
 
     /// <summary>Whether the lines of the last wrap fit the box: none wider, and a single line or all lines within its height.</summary>
-    private bool FitsBox(FontFace face, string text, float pixelSize, UiRectF box)
+    private bool FitsBox(FontFace face, ReadOnlySpan<char> text, float pixelSize, UiRectF box)
     {
         const float slack = 0.5f;
         if (mLines.Count > 1 && mLines.Count * pixelSize * LineSpacing > box.Height + slack) return false;
@@ -94,7 +94,7 @@ internal sealed class TextRenderer
     }
 
     /// <summary>Wraps the text into the box at the largest size up to <paramref name="pixelSize"/> that fits, and returns that size.</summary>
-    private float LayOut(string text, UiRectF box, float pixelSize, out FontFace face)
+    private float LayOut(ReadOnlySpan<char> text, UiRectF box, float pixelSize, out FontFace face)
     {
         // A box with room for one line only (a caption, a name in a row) keeps its text on that line.
         var wrapWidth = box.Height < 2f * pixelSize * LineSpacing ? float.PositiveInfinity : box.Width;
@@ -109,20 +109,20 @@ internal sealed class TextRenderer
         return pixelSize;
     }
 
-    private void Wrap(FontFace face, string text, float pixelSize, float maxWidth)
+    private void Wrap(FontFace face, ReadOnlySpan<char> text, float pixelSize, float maxWidth)
     {
         mLines.Clear();
         var paragraphStart = 0;
         while (paragraphStart <= text.Length)
         {
-            var paragraphEnd = text.IndexOf('\n', paragraphStart);
-            if (paragraphEnd < 0) paragraphEnd = text.Length;
+            var newline = text[paragraphStart..].IndexOf('\n');
+            var paragraphEnd = newline < 0 ? text.Length : paragraphStart + newline;
             WrapParagraph(face, text, paragraphStart, paragraphEnd, pixelSize, maxWidth);
             paragraphStart = paragraphEnd + 1;
         }
     }
 
-    private void WrapParagraph(FontFace face, string text, int start, int end, float pixelSize, float maxWidth)
+    private void WrapParagraph(FontFace face, ReadOnlySpan<char> text, int start, int end, float pixelSize, float maxWidth)
     {
         var lineStart = start;
         var lastBreak = -1;

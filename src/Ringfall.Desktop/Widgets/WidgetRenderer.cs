@@ -43,7 +43,7 @@ internal sealed class WidgetRenderer
                     DrawImage(image, rect, scale, alpha);
                     break;
                 case UiText text:
-                    mText.DrawInBox(text.Text, rect, text.FontSize * scale, text.Align, text.Color, text.Outline, alpha);
+                    mText.DrawInBox(text.Chars, rect, text.FontSize * scale, text.Align, text.Color, text.Outline, alpha);
                     break;
                 case UiTextInput input:
                     DrawInput(input, rect, scale, alpha, time);

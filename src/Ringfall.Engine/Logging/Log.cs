@@ -16,10 +16,12 @@ public sealed class Log : IDisposable
     public const long DefaultMaxFileBytes = 1024 * 1024;
     public const string OldFileSuffix = ".1";
 
+    private const string ErrorMarker = "[error] ";
+
     private readonly object mGate = new();
     // Room for the lines of a few levels up front, so logging in play does not grow the lists.
-    private readonly List<string> mLines = new(1024);
-    private readonly List<string> mErrors = new(64);
+    private readonly List<LogLine> mLines = new(1024);
+    private readonly List<LogLine> mErrors = new(64);
     private TextWriter? mFile;
     private string? mFilePath;
     private long mFileBytes;
@@ -42,9 +44,15 @@ public sealed class Log : IDisposable
     /// <summary>The error lines among <see cref="Lines"/>, in order.</summary>
     public IReadOnlyList<string> Errors { get; }
 
-    public void Info(string message) => Write(message, false);
+    public void Info(string message) => Write("", message, false);
 
-    public void Error(string message) => Write(message, true);
+    /// <summary>
+    /// One line of two parts, joined only when <see cref="Lines"/> is read, so a kept prefix and a kept name (an
+    /// analytics event at the end of a level) make no new string.
+    /// </summary>
+    public void Info(string prefix, string message) => Write(prefix ?? "", message, false);
+
+    public void Error(string message) => Write("", message, true);
 
     /// <summary>
     /// Appends later lines to the file at <paramref name="path"/> (replacing any file attached before);
@@ -97,15 +105,15 @@ public sealed class Log : IDisposable
         CloseQuietly(file);
     }
 
-    private void Write(string message, bool isError)
+    private void Write(string prefix, string message, bool isError)
     {
-        message ??= "";
-        var line = isError ? "[error] " + message : message;
+        var line = new LogLine(prefix, message ?? "");
+        var marker = isError ? ErrorMarker : "";
         lock (mGate)
         {
-            Keep(mLines, message);
-            if (isError) Keep(mErrors, message);
-            if (EchoToConsole) Console.Error.WriteLine(line);
+            Keep(mLines, line);
+            if (isError) Keep(mErrors, line);
+            if (EchoToConsole) WriteLine(Console.Error, marker, line);
             if (mFile == null) return;
             try
             {
@@ -113,10 +121,11 @@ public sealed class Log : IDisposable
                 Span<char> stamp = stackalloc char[32];
                 if (DateTime.Now.TryFormat(stamp, out var length, "yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture))
                     mFile!.Write(stamp[..length]);
-                mFile!.WriteLine(line);
+                WriteLine(mFile!, marker, line);
                 // Written through, so the lines before a kill or a crash are on disk.
                 mFile.Flush();
-                mFileBytes += length + System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+                mFileBytes += length + System.Text.Encoding.UTF8.GetByteCount(marker) +
+                              System.Text.Encoding.UTF8.GetByteCount(line.Prefix) + System.Text.Encoding.UTF8.GetByteCount(line.Text) + 1;
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
@@ -125,7 +134,14 @@ public sealed class Log : IDisposable
         }
     }
 
-    private static void Keep(List<string> lines, string line)
+    private static void WriteLine(TextWriter writer, string marker, LogLine line)
+    {
+        writer.Write(marker);
+        writer.Write(line.Prefix);
+        writer.WriteLine(line.Text);
+    }
+
+    private static void Keep(List<LogLine> lines, LogLine line)
     {
         if (lines.Count == KeptLines) lines.RemoveAt(0);
         lines.Add(line);
@@ -166,10 +182,10 @@ public sealed class Log : IDisposable
     {
         var file = mFile;
         mFile = null;
-        var message = $"Log file {mFilePath} cannot be written any more: {e.Message}";
-        mLines.Add(message);
-        mErrors.Add(message);
-        if (EchoToConsole) Console.Error.WriteLine("[error] " + message);
+        var message = new LogLine("", $"Log file {mFilePath} cannot be written any more: {e.Message}");
+        Keep(mLines, message);
+        Keep(mErrors, message);
+        if (EchoToConsole) WriteLine(Console.Error, ErrorMarker, message);
         CloseQuietly(file);
     }
 
@@ -188,10 +204,10 @@ public sealed class Log : IDisposable
     /// <summary>Read-only view of a list that is written under <c>gate</c>; enumeration works on a copy.</summary>
     private sealed class LockedLines : IReadOnlyList<string>
     {
-        private readonly List<string> mList;
+        private readonly List<LogLine> mList;
         private readonly object mGate;
 
-        public LockedLines(List<string> list, object gate)
+        public LockedLines(List<LogLine> list, object gate)
         {
             mList = list;
             mGate = gate;
@@ -204,13 +220,13 @@ public sealed class Log : IDisposable
 
         public string this[int index]
         {
-            get { lock (mGate) return mList[index]; }
+            get { lock (mGate) return mList[index].Joined(); }
         }
 
         public IEnumerator<string> GetEnumerator()
         {
             string[] copy;
-            lock (mGate) copy = mList.ToArray();
+            lock (mGate) copy = mList.ConvertAll(static l => l.Joined()).ToArray();
             return ((IEnumerable<string>)copy).GetEnumerator();
         }
 

@@ -3,7 +3,8 @@ namespace Ringfall.Engine;
 /// <summary>Volatile store for tests and for a run whose store file cannot be used.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, object> mValues = new();
+    // Room for a profile's keys up front, so a key first written in play (a hint seen) grows no table in a frame.
+    private readonly Dictionary<string, object> mValues = new(64);
     private Dictionary<string, object>? mBatch;
 
     public MemoryKeyValueStore()

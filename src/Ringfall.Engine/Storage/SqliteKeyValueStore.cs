@@ -17,6 +17,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const int SaveWaitMilliseconds = 3;
     // Opening and closing happen outside play and may wait for a lock that is let go soon.
     private const int OpenWaitMilliseconds = 2000;
+    // Room for keys first written in play (a hint seen for the first time), so such a save grows no table in a frame.
+    private const int SpareKeys = 64;
 
     private static readonly string[] sExpectedColumns = { "key", "type", "value" };
     private static readonly byte[] sDatabaseHeader = "SQLite format 3\0"u8.ToArray();
@@ -48,6 +50,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         FilePath = path;
         mLog = log;
         LoadValues();
+        mValues.EnsureCapacity(mValues.Count + SpareKeys);
+        mUnsaved.EnsureCapacity(SpareKeys);
 
         // Saves go straight to SQLite: the ADO.NET layer retries a locked file for a second or more, a frame cannot.
         mDb = connection.Handle!;

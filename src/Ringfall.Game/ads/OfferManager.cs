@@ -11,6 +11,10 @@ public class OfferManager : MyBehaviour
 
     public List<OfferPanel> offerPanels = new();
 
+    private readonly Action mShowExtraLifeOffer;
+
+    public OfferManager() => mShowExtraLifeOffer = () => ShowOfferPanel(OfferTypes.ExtraLife);
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
@@ -41,7 +45,7 @@ public class OfferManager : MyBehaviour
         {
             Time.TimeScale = 0f;
             // Real time: the game has just been paused.
-            Tweens.DelayedCall(ExtraLifeOfferDelay, () => ShowOfferPanel(OfferTypes.ExtraLife), true);
+            Tweens.DelayedCall(ExtraLifeOfferDelay, mShowExtraLifeOffer, true);
             return;
         }
         GameManager.UIManager.ChangeUiPanel(UIPanelsType.LOST);

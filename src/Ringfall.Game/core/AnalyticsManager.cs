@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Ringfall.Engine;
 
@@ -13,13 +14,24 @@ public static class AnalyticsManager
         set => EngineContext.Current.Services.Set(value);
     }
 
-    public static void LevelStarted(int level) => Sdk.LogEvent("LevelStarted" + Number(level));
+    private static readonly ConcurrentDictionary<int, string> sFailedNames = new();
+    private static readonly ConcurrentDictionary<int, string> sSuccessNames = new();
+    private static readonly Func<int, string> sFailedName = static level => "LevelFailed" + Number(level);
+    private static readonly Func<int, string> sSuccessName = static level => "LevelSuccess" + Number(level);
+
+    public static void LevelStarted(int level)
+    {
+        Sdk.LogEvent("LevelStarted" + Number(level));
+        // The level's loss and win are named now: the frame that ends the level makes no new string.
+        sFailedNames.GetOrAdd(level, sFailedName);
+        sSuccessNames.GetOrAdd(level, sSuccessName);
+    }
 
     public static void SetLastLevel(int level) => Sdk.SetUserProperty("LastLevel", Number(level));
 
-    public static void LevelFailed(int level) => Sdk.LogEvent("LevelFailed" + Number(level));
+    public static void LevelFailed(int level) => Sdk.LogEvent(sFailedNames.GetOrAdd(level, sFailedName));
 
-    public static void LevelCompleted(int level) => Sdk.LogEvent("LevelSuccess" + Number(level));
+    public static void LevelCompleted(int level) => Sdk.LogEvent(sSuccessNames.GetOrAdd(level, sSuccessName));
 
     public static void ShowMainMenu() => Sdk.LogEvent("MainMenu");
 

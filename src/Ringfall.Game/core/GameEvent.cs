@@ -72,7 +72,15 @@ internal sealed class EventHandlers<TD> where TD : Delegate
 
     public void Add(TD handler)
     {
-        if (handler != null) mList.Add(handler);
+        if (handler == null) return;
+        mList.Add(handler);
+        // The raise buffer grows with the list, when handlers subscribe, so the first raise of a busy event (a lost
+        // level has a dozen handlers) makes nothing in play.
+        if (mSpare.Count > 0 && mSpare.Peek().Length < mList.Count)
+        {
+            mSpare.Pop();
+            mSpare.Push(new TD[mList.Capacity]);
+        }
     }
 
     public void Remove(TD handler)

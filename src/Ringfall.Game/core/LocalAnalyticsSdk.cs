@@ -5,7 +5,10 @@ namespace Ringfall.Game;
 /// <summary>The desktop build's analytics: every call goes to the engine log and is kept in memory.</summary>
 public sealed class LocalAnalyticsSdk : IAnalyticsSdk
 {
-    private readonly List<string> mEvents = new();
+    private const string EventPrefix = "Analytics event ";
+
+    // Room for a long session's events up front: an event at the end of a level then makes nothing.
+    private readonly List<string> mEvents = new(256);
     private readonly Dictionary<string, string> mUserProperties = new();
 
     public IReadOnlyList<string> Events => mEvents;
@@ -15,7 +18,7 @@ public sealed class LocalAnalyticsSdk : IAnalyticsSdk
     public void LogEvent(string eventName)
     {
         mEvents.Add(eventName);
-        if (EngineContext.HasCurrent) EngineContext.Current.Log.Info("Analytics event " + eventName);
+        if (EngineContext.HasCurrent) EngineContext.Current.Log.Info(EventPrefix, eventName);
     }
 
     public void SetUserProperty(string name, string value)

@@ -55,6 +55,52 @@ public class GeometryTests
     }
 
     [Fact]
+    public void A_painted_disc_carries_the_radial_blend_in_its_vertex_colours_and_faces_up()
+    {
+        var paint = new DiscPaint(new Color(0.13f, 0.5f, 0.64f), new Color(0.73f, 0.87f, 0.96f, 0.2f));
+
+        var mesh = PrimitiveMeshes.PaintedDisc(paint);
+
+        Assert.True(mesh.HasColors);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var p = mesh.Positions[i];
+            var expected = paint.At(new Vector2(p.X, p.Z).Length() / 0.5f);
+            var actual = mesh.Colors[i];
+            Assert.True(MathF.Abs(actual.R - expected.R) + MathF.Abs(actual.G - expected.G) + MathF.Abs(actual.B - expected.B) +
+                        MathF.Abs(actual.A - expected.A) < 1e-4f, $"vertex {i} at {p}: {actual} instead of {expected}");
+            Assert.Equal(new Vector2(p.X + 0.5f, 0.5f - p.Z), mesh.TexCoords[i]);
+        }
+        Assert.Equal(0.5f, mesh.Positions.Max(p => new Vector2(p.X, p.Z).Length()), 3);
+        for (var t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Positions[mesh.Indices[t * 3]];
+            Assert.True(Vector3.Cross(mesh.Positions[mesh.Indices[t * 3 + 1]] - a, mesh.Positions[mesh.Indices[t * 3 + 2]] - a).Y > 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    public void A_soft_spot_is_clear_outside_its_circle_so_its_square_looks_like_a_disc(float hardness)
+    {
+        var spot = TexturePainter.SoftSpot(64, hardness);
+        var square = PrimitiveMeshes.SpotSquare();
+
+        for (var y = 0; y < spot.Height; y++)
+        {
+            for (var x = 0; x < spot.Width; x++)
+            {
+                var uv = new Vector2((x + 0.5f) / spot.Width, (y + 0.5f) / spot.Height);
+                if (Vector2.Distance(uv, new Vector2(0.5f)) >= 0.5f) Assert.Equal(0f, spot.GetPixel(x, y).A);
+            }
+        }
+        // The square maps the texture exactly as the disc does, one texture unit across.
+        foreach (var (p, uv) in square.Positions.Zip(square.TexCoords)) Assert.Equal(new Vector2(p.X + 0.5f, 0.5f - p.Z), uv);
+        Assert.Equal(2, square.TriangleCount);
+    }
+
+    [Fact]
     public void A_camera_looking_forward_shows_plus_x_on_the_right_and_plus_y_up()
     {
         var view = SceneView.From(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 100f, new Vector2(1280, 720));

@@ -83,6 +83,25 @@ public sealed class LoggingTests : IDisposable
     }
 
     [Fact]
+    public void A_line_of_two_parts_is_one_line_in_the_file_and_in_memory()
+    {
+        var path = mFolder.File("ringfall.log");
+        using (var log = new Log { EchoToConsole = false })
+        {
+            log.AttachFile(path);
+            log.Info("Analytics event ", "LevelFailed4");
+            log.Info("after");
+
+            Assert.Equal(new[] { "Analytics event LevelFailed4", "after" }, log.Lines);
+            Assert.Equal("Analytics event LevelFailed4", log.Lines[0]);
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" Analytics event LevelFailed4", lines[0]);
+    }
+
+    [Fact]
     public void A_full_log_file_is_set_aside_once_and_a_new_one_started()
     {
         var path = mFolder.File("ringfall.log");

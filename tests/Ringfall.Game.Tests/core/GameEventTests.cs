@@ -23,6 +23,7 @@ public class GameEventTests
     [InlineData("+A +B -A", "B")]
     [InlineData("-A +B", "B")]
     [InlineData("+A -A -A", "")]
+    [InlineData("+A +B +C +D +E +F +G +H +I -C", "A B D E F G H I")]
     public void Handlers_run_in_subscription_order_and_unsubscribe_removes_the_latest(string operations, string expected)
     {
         var calls = new List<string>();

@@ -16,6 +16,8 @@ public class CoachingHints : MyBehaviour
     public const float ScanSeconds = 0.25f;
     /// <summary>A pick-up this close to the player's car counts as seen.</summary>
     public const float SeenDistance = 14f;
+    /// <summary>Room for the fight card's text with two long names; a longer one grows the buffer.</summary>
+    public const int FightBodyCapacity = 256;
 
     public SceneObject Card;
     public UiText TitleText;
@@ -31,7 +33,9 @@ public class CoachingHints : MyBehaviour
     private float mShownFor;
     private float mNextScan;
     private bool mShowing;
-    private string mFightBody;
+    // The fight card's text, written when the areas meet (with the sizes of that moment) into a kept buffer.
+    private char[] mFightBody = new char[FightBodyCapacity];
+    private int mFightBodyLength = -1;
     private HintKind mShown;
 
     public bool IsShowing => mShowing;
@@ -46,6 +50,7 @@ public class CoachingHints : MyBehaviour
         gameManager.OnLevelCompleted += StopLevel;
         gameManager.OnLevelFailed += StopLevel;
         Card.SetActive(false);
+        BodyText.ReserveChars(FightBodyCapacity);
     }
 
     protected override void OnDestroy()
@@ -129,11 +134,19 @@ public class CoachingHints : MyBehaviour
             if (rival.IsDead || rival.Car.IsDestroyed) continue;
             var meet = (car.CurrentAreaSize + rival.Car.CurrentAreaSize) * 0.5f;
             if (Vector3.Distance(car.Transform.Position, rival.Car.Transform.Position) > meet) continue;
-            mFightBody = HintTexts.FightBody(rival.Name, rival.Car.CurrentAreaSize, car.CurrentAreaSize);
+            WriteFightBody(rival.Name, rival.Car.CurrentAreaSize, car.CurrentAreaSize);
             // The moment matters: the fight rule goes ahead of any other waiting card.
             mQueue.Insert(0, HintKind.Fight);
             return;
         }
+    }
+
+    private void WriteFightBody(string rival, float rivalArea, float ownArea)
+    {
+        int written;
+        while (!HintTexts.TryWriteFightBody(mFightBody, rival, rivalArea, ownArea, out written))
+            mFightBody = new char[mFightBody.Length * 2];
+        mFightBodyLength = written;
     }
 
     private void ScanPickUps(Vector3 at)
@@ -184,7 +197,8 @@ public class CoachingHints : MyBehaviour
         HintStore.MarkSeen(hint);
         mShown = hint;
         TitleText.Text = HintTexts.Title(hint);
-        BodyText.Text = hint == HintKind.Fight && mFightBody != null ? mFightBody : HintTexts.Body(hint);
+        if (hint == HintKind.Fight && mFightBodyLength >= 0) BodyText.SetText(mFightBody.AsSpan(0, mFightBodyLength));
+        else BodyText.Text = HintTexts.Body(hint);
         Card.SetActive(true);
         mShowing = true;
         mShownFor = 0f;

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Ringfall.Engine;
 
 namespace Ringfall.Game;
 
@@ -41,16 +41,35 @@ public static class HintTexts
         _ => "",
     };
 
-    /// <summary>The fight rule with both sizes of the moment two areas first meet.</summary>
-    public static string FightBody(string rival, float rivalArea, float ownArea)
+    /// <summary>
+    /// Writes the fight rule with both sizes of the moment two areas first meet into <paramref name="destination"/>,
+    /// without making a string; false, with nothing to use, when it does not fit.
+    /// </summary>
+    public static bool TryWriteFightBody(Span<char> destination, string rival, float rivalArea, float ownArea, out int written)
     {
-        var verdict = SizeSigns.Compare(rivalArea, ownArea) switch
+        var text = new CharWriter(destination);
+        text.Append("The one bigger by more than 0.5 wins. You ");
+        text.Append(ownArea, "0.0");
+        text.Append(", ");
+        text.Append(rival);
+        text.Append(" ");
+        text.Append(rivalArea, "0.0");
+        text.Append(". ");
+        switch (SizeSigns.Compare(rivalArea, ownArea))
         {
-            SizeSign.Bigger => $"{rival} is BIGGER: keep away!",
-            SizeSign.Smaller => $"{rival} is SMALLER: go and knock it out!",
-            _ => "You are EVEN: you just bounce.",
-        };
-        return string.Create(CultureInfo.InvariantCulture,
-            $"The one bigger by more than 0.5 wins. You {ownArea:0.0}, {rival} {rivalArea:0.0}. {verdict}");
+            case SizeSign.Bigger:
+                text.Append(rival);
+                text.Append(" is BIGGER: keep away!");
+                break;
+            case SizeSign.Smaller:
+                text.Append(rival);
+                text.Append(" is SMALLER: go and knock it out!");
+                break;
+            default:
+                text.Append("You are EVEN: you just bounce.");
+                break;
+        }
+        written = text.Fits ? text.Length : 0;
+        return text.Fits;
     }
 }

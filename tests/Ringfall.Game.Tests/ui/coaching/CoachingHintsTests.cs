@@ -31,8 +31,11 @@ public class CoachingHintsTests
         Assert.False(hints.IsShowing && hints.Shown == HintKind.Drive);
     }
 
-    [Fact]
-    public void When_the_players_area_first_meets_a_rivals_the_fight_rule_shows_with_both_sizes()
+    [Theory]
+    [InlineData(0)]
+    // A name longer than the card's kept buffer holds still gets the whole text.
+    [InlineData(300)]
+    public void When_the_players_area_first_meets_a_rivals_the_fight_rule_shows_with_both_sizes(int longNameLength)
     {
         using var level = new RivalLevel(ThreeRivalLevel);
         HintStore.MarkSeen(HintKind.Drive);
@@ -41,6 +44,7 @@ public class CoachingHintsTests
         var hints = Hints(level);
         var player = level.Hub.PlayerManager.Player;
         var rival = level.Rivals.AIPlayers[0];
+        if (longNameLength > 0) rival.Name = new string('W', longNameLength);
         foreach (var c in level.Rivals.Players) c.IsFinished = true;
         rival.Car.BrickCount = 24;
         rival.Car.UpdateAreaSize();
