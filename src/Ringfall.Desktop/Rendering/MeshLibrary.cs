@@ -11,15 +11,27 @@ internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Mesh[] mMeshes = new Mesh[(int)MeshKind.Model + 1];
     private readonly Dictionary<uint, Mesh> mPaintedDiscs = new();
+    private readonly Mesh mDiscTop;
+    private readonly Mesh mRingTop;
 
     public MeshLibrary()
     {
         for (var kind = MeshKind.Box; kind < MeshKind.Model; kind++) mMeshes[(int)kind] = Upload(PrimitiveMeshes.Build(kind));
         mMeshes[(int)MeshKind.Model] = mMeshes[(int)MeshKind.Box];
         SpotSquare = Upload(PrimitiveMeshes.SpotSquare());
+        mDiscTop = Upload(PrimitiveMeshes.Disc(false));
+        mRingTop = Upload(PrimitiveMeshes.Ring(false));
     }
 
     public Mesh SpotSquare { get; }
+
+    /// <summary>The primitive, or only its top side for a two-sided one seen from above (half the triangles).</summary>
+    public Mesh Get(MeshKind kind, bool fromAbove) => !fromAbove ? Get(kind) : kind switch
+    {
+        MeshKind.Disc => mDiscTop,
+        MeshKind.Ring => mRingTop,
+        _ => Get(kind),
+    };
 
     public Mesh Get(MeshKind kind) => (uint)kind < (uint)mMeshes.Length ? mMeshes[(int)kind] : mMeshes[(int)MeshKind.Box];
 
@@ -36,6 +48,8 @@ internal sealed unsafe class MeshLibrary : IDisposable
     {
         for (var kind = MeshKind.Box; kind < MeshKind.Model; kind++) Raylib.UnloadMesh(mMeshes[(int)kind]);
         Raylib.UnloadMesh(SpotSquare);
+        Raylib.UnloadMesh(mDiscTop);
+        Raylib.UnloadMesh(mRingTop);
         foreach (var mesh in mPaintedDiscs.Values) Raylib.UnloadMesh(mesh);
         mPaintedDiscs.Clear();
     }

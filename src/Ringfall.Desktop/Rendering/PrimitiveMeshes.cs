@@ -67,18 +67,18 @@ internal static class PrimitiveMeshes
         return m;
     }
 
-    public static MeshData Disc()
+    public static MeshData Disc(bool bothSides = true)
     {
         var m = new MeshData();
         Cap(m, 0f, 0.5f, Vector3.UnitY);
-        Cap(m, 0f, 0.5f, -Vector3.UnitY);
+        if (bothSides) Cap(m, 0f, 0.5f, -Vector3.UnitY);
         return m;
     }
 
-    public static MeshData Ring()
+    public static MeshData Ring(bool bothSides = true)
     {
         var m = new MeshData();
-        foreach (var n in new[] { Vector3.UnitY, -Vector3.UnitY })
+        foreach (var n in bothSides ? new[] { Vector3.UnitY, -Vector3.UnitY } : new[] { Vector3.UnitY })
         {
             for (var i = 0; i < RoundSegments * 2; i++)
             {

@@ -13,6 +13,9 @@ internal struct TransparentItem
     public Texture2D Texture;
     public bool Unlit;
     public bool Flat;
+
+    /// <summary>A flat mesh seen from its top side: only that side can show, back faces being culled.</summary>
+    public bool FromAbove;
     public float Key;
     public int Order;
 
@@ -28,13 +31,15 @@ internal struct TransparentItem
             Texture = texture,
             Unlit = unlit,
             Flat = flat,
+            FromAbove = MeshSides.SeenFromAbove(world, viewer),
             Key = flat ? centre.Y : Vector3.DistanceSquared(centre, viewer),
             Order = order,
         };
     }
 
     public readonly bool DrawsWith(in TransparentItem other) =>
-        Mesh == other.Mesh && Texture.Id == other.Texture.Id && Unlit == other.Unlit && Flat == other.Flat;
+        Mesh == other.Mesh && Texture.Id == other.Texture.Id && Unlit == other.Unlit && Flat == other.Flat &&
+        FromAbove == other.FromAbove;
 }
 
 internal static class TransparentOrder

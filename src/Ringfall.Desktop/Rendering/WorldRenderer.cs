@@ -20,7 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextureStore mTextures;
     private readonly LitShader mShader;
     private readonly ParticleRenderer mParticles;
-    private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit), Batch> mOpaque = new();
+    private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit, bool FromAbove), Batch> mOpaque = new();
     private readonly List<Batch> mOpaqueOrder = new();
     private readonly List<TransparentItem> mTransparent = new();
     private readonly InstanceBuffer mRun = new();
@@ -77,7 +77,7 @@ internal sealed class WorldRenderer : IDisposable
             var batch = mOpaqueOrder[i];
             if (batch.Instances.Count == 0) continue;
             batch.Instances.SortNearestFirst();
-            DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.Instances);
+            DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.FromAbove, batch.Instances);
         }
         SkyBackground.DrawBehind(sky, view);
 
@@ -128,10 +128,11 @@ internal sealed class WorldRenderer : IDisposable
             }
             else
             {
-                var key = (renderer.Mesh, texture.Id, unlit);
+                var fromAbove = MeshSides.IsTwoSided(renderer.Mesh) && MeshSides.SeenFromAbove(world, view.Position);
+                var key = (renderer.Mesh, texture.Id, unlit, fromAbove);
                 if (!mOpaque.TryGetValue(key, out var batch))
                 {
-                    batch = new Batch(renderer.Mesh, texture, unlit);
+                    batch = new Batch(renderer.Mesh, texture, unlit, fromAbove);
                     mOpaque[key] = batch;
                     mOpaqueOrder.Add(batch);
                 }
@@ -185,22 +186,22 @@ internal sealed class WorldRenderer : IDisposable
                 i++;
             }
             mShader.SetTowardViewer(first.Flat ? FlatOverlayLift : 0f);
-            DrawInstances(first.Mesh, first.Texture, first.Unlit, mRun);
+            DrawInstances(first.Mesh, first.Texture, first.Unlit, first.FromAbove, mRun);
         }
         mShader.SetTowardViewer(0f);
     }
 
-    private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, InstanceBuffer instances)
+    private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, InstanceBuffer instances)
     {
         mShader.SetUnlit(unlit);
         // A software renderer pays for every triangle on the main thread and for every texture read over a big
         // area: soft spots (shadows, glows) go on a two-triangle square, radial blends (the sea, clouds) in colours.
-        var shape = mMeshes.Get(mesh);
-        if (mesh == MeshKind.Disc && mTextures.IsSpot(texture))
+        var shape = mMeshes.Get(mesh, fromAbove);
+        if (mesh == MeshKind.Disc && fromAbove && mTextures.IsSpot(texture))
         {
             shape = mMeshes.SpotSquare;
         }
-        else if (mesh == MeshKind.Disc && mTextures.TryGetDiscPaint(texture, out var paint))
+        else if (mesh == MeshKind.Disc && fromAbove && mTextures.TryGetDiscPaint(texture, out var paint))
         {
             shape = mMeshes.PaintedDisc(texture.Id, paint);
             texture = mTextures.White;
@@ -211,8 +212,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private sealed class Batch
     {
-        public Batch(MeshKind mesh, Texture2D texture, bool unlit)
+        public Batch(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove)
         {
+            FromAbove = fromAbove;
             Mesh = mesh;
             Texture = texture;
             Unlit = unlit;
@@ -221,6 +223,7 @@ internal sealed class WorldRenderer : IDisposable
         public MeshKind Mesh { get; }
         public Texture2D Texture { get; }
         public bool Unlit { get; }
+        public bool FromAbove { get; }
         public InstanceBuffer Instances { get; } = new();
     }
 }

@@ -32,6 +32,14 @@ internal sealed class TextRenderer
     public float Measure(ReadOnlySpan<char> text, float pixelSize) =>
         text.IsEmpty ? 0f : mFonts.ForPixelSize(pixelSize).Measure(text, pixelSize);
 
+    /// <summary>The font texture <see cref="DrawInBox"/> would draw this text with (the size it shrinks to picks it).</summary>
+    public uint TextureForBox(ReadOnlySpan<char> text, UiRectF box, float pixelSize)
+    {
+        if (text.IsEmpty || pixelSize < 1f) return 0;
+        LayOut(text, box, pixelSize, out var face);
+        return face.Font.Texture.Id;
+    }
+
     /// <summary>Draws text wrapped to the box's width, centred vertically and aligned horizontally.</summary>
     public void DrawInBox(ReadOnlySpan<char> text, UiRectF box, float pixelSize, TextAlign align, Color color, bool outline, float alpha)
     {

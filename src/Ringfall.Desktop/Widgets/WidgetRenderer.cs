@@ -15,19 +15,29 @@ internal sealed class WidgetRenderer
 
     private readonly TextureStore mTextures;
     private readonly TextRenderer mText;
+    private readonly LayeredDrawOrder mOrder = new();
+    private Pending[] mPending = new Pending[64];
 
     public WidgetRenderer(TextureStore textures, TextRenderer text)
     {
         mTextures = textures;
         mText = text;
+        // Shapes and plain pictures then share one texture and can be drawn together.
+        Raylib.SetShapesTexture(textures.White, new Rectangle(0, 0, textures.White.Width, textures.White.Height));
     }
 
     public int DrawnWidgets { get; private set; }
 
-    /// <summary>Draws <paramref name="list"/>, the engine's widgets in drawing order (<see cref="UiSystem.DrawList"/>).</summary>
+    /// <summary>
+    /// Draws <paramref name="list"/>, the engine's widgets in drawing order (<see cref="UiSystem.DrawList"/>): the
+    /// picture is that of drawing them one by one, but draws of the same texture that nothing in between covers are
+    /// made together.
+    /// </summary>
     public void Draw(IReadOnlyList<UiElement> list, Vector2 screenSize, double time)
     {
         DrawnWidgets = 0;
+        mOrder.Clear();
+        var count = 0;
         for (var i = 0; i < list.Count; i++)
         {
             var widget = list[i];
@@ -35,8 +45,19 @@ internal sealed class WidgetRenderer
             if (alpha <= 0.002f) continue;
             var rect = widget.Rect.ScreenRect(screenSize);
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            if (widget is not (UiImage or UiText or UiTextInput)) continue;
             // Texts and corners follow the canvas and any scaled widget they sit in.
             var scale = (widget.SceneObject.GetComponentInParent<UiCanvas>()?.ScaleFactor(screenSize) ?? 1f) * widget.Rect.ScaleInCanvas.Y;
+            if (count == mPending.Length) Array.Resize(ref mPending, count * 2);
+            mPending[count] = new Pending(widget, rect, scale, alpha);
+            AddToOrder(widget, rect, scale, count);
+            count++;
+        }
+
+        mOrder.Sort();
+        for (var i = 0; i < mOrder.Count; i++)
+        {
+            var (widget, rect, scale, alpha) = mPending[mOrder[i]];
             switch (widget)
             {
                 case UiImage image:
@@ -48,10 +69,31 @@ internal sealed class WidgetRenderer
                 case UiTextInput input:
                     DrawInput(input, rect, scale, alpha, time);
                     break;
-                default:
-                    continue;
             }
             DrawnWidgets++;
+        }
+        // Nothing kept past the frame: the list's widgets may be gone by the next.
+        Array.Clear(mPending, 0, count);
+    }
+
+    /// <summary>What the widget may cover and the texture it draws with; a text field mixes textures and draws alone.</summary>
+    private void AddToOrder(UiElement widget, UiRectF rect, float scale, int index)
+    {
+        switch (widget)
+        {
+            case UiImage image:
+                mOrder.Add(rect, mTextures.TryGetIcon(image.Sprite, out var icon) ? icon.Id : mTextures.White.Id);
+                break;
+            case UiText text:
+                // A text may spill a little out of its box (its outline, a word too long to shrink into it).
+                var size = text.FontSize * scale;
+                var margin = 0.5f * size + 4f;
+                var bounds = new UiRectF(rect.X - margin, rect.Y - margin, rect.Width + 2f * margin, rect.Height + 2f * margin);
+                mOrder.Add(bounds, mText.TextureForBox(text.Chars, rect, size));
+                break;
+            default:
+                mOrder.Add(rect, uint.MaxValue - (uint)index);
+                break;
         }
     }
 
@@ -189,4 +231,6 @@ internal sealed class WidgetRenderer
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 24);
 
     private static Rectangle ToRectangle(UiRectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private readonly record struct Pending(UiElement Widget, UiRectF Rect, float Scale, float Alpha);
 }
