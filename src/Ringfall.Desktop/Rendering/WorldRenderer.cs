@@ -46,6 +46,9 @@ internal sealed class WorldRenderer : IDisposable
 
     public int DrawnObjects { get; private set; }
 
+    /// <summary>Set where the renderer's threads should start on the opaque scene while the rest is still described.</summary>
+    public GlCalls? EarlyFlush { get; set; }
+
     public void Draw(EngineContext context, Vector2 screenSize, float deltaTime)
     {
         var camera = context.MainCamera;
@@ -80,6 +83,9 @@ internal sealed class WorldRenderer : IDisposable
             DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.FromAbove, batch.Instances);
         }
         SkyBackground.DrawBehind(sky, view);
+        // A software renderer fills pixels only once a frame is sent; sending the opaque scene here lets its threads
+        // fill it while the see-through layers, labels and widgets are still being described.
+        EarlyFlush?.Flush();
 
         Rlgl.DisableDepthMask();
         DrawTransparent();
