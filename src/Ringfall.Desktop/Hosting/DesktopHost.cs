@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Ringfall.Engine;
 using Ringfall.Game;
 
@@ -17,7 +16,8 @@ internal static class DesktopHost
     public static int Run(LaunchSettings settings)
     {
         if (settings.ReplayPath != null) return ReplayHost.Run(settings, Console.Out, Console.Error);
-        var seed = settings.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // A game seed needs no secure randomness (the secure source loads the system crypto library for it).
+        var seed = settings.Seed ?? Random.Shared.Next(int.MaxValue);
         RunRecording? recording = null;
         var dataDirectory = DataPaths.ResolveDataDirectory(settings.DataDirectory);
         var replays = new WindowReplays { LatestRecording = () => recording?.LatestForWatching() };

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Ringfall.Engine;
@@ -15,7 +14,7 @@ public sealed class ReplayRecording
     public const string FileExtension = ".rfreplay";
 
     private const int FormatVersion = 3;
-    private const int HashLength = 32;
+    private const int HashLength = ReplayChecksum.Length;
     private const long MaxFileLength = 256L * 1024 * 1024;
     private static readonly byte[] sMagic = Encoding.ASCII.GetBytes("RINGFALL-REPLAY\n");
 
@@ -58,7 +57,7 @@ public sealed class ReplayRecording
         output.Write(sMagic);
         output.Write(BitConverter.GetBytes(bytes.Length));
         output.Write(bytes);
-        output.Write(SHA256.HashData(bytes));
+        output.Write(ReplayChecksum.Of(bytes));
     }
 
     private byte[] CompressedBody()
@@ -137,7 +136,7 @@ public sealed class ReplayRecording
         if (length < 0 || (long)at + length + HashLength > bytes.Length) throw new ReplayFormatException("it is cut short");
         if ((long)at + length + HashLength < bytes.Length) throw new ReplayFormatException("it is damaged (it runs on past its end)");
         var payload = bytes.AsSpan(at, length);
-        if (!SHA256.HashData(payload).AsSpan().SequenceEqual(bytes.AsSpan(at + length, HashLength)))
+        if (!ReplayChecksum.Of(payload).AsSpan().SequenceEqual(bytes.AsSpan(at + length, HashLength)))
             throw new ReplayFormatException("it is damaged (its contents do not match their checksum)");
 
         try
