@@ -30,7 +30,7 @@ internal static class WindowLoop
         if (frameCap > 0) flags |= ConfigFlags.VSyncHint;
         // Where the GL calls for it can be found, the game multisamples into buffers of its own (chosen after the
         // renderer is known, changed at once); elsewhere the window is made multisampled, from the next start.
-        var ownMultisampling = GlFramebuffers.Supported;
+        var ownMultisampling = GlCalls.Supported;
         if (!ownMultisampling && quality.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, Title);
@@ -53,13 +53,15 @@ internal static class WindowLoop
             context.App.Fullscreen = startFullscreen;
             context.App.FrameCap = frameCap;
             var appliedCap = frameCap;
-            if (ownMultisampling) multisample = OpenMultisampling(quality, log);
+            var gl = ownMultisampling ? GlCalls.TryLoad() : null;
+            if (ownMultisampling) multisample = OpenMultisampling(gl, quality, log);
             context.App.MultisamplingAppliesAtOnce = multisample != null;
             context.App.MultisamplingByDefault = quality.MsaaByDefault;
             context.App.Multisampling = quality.Msaa;
 
             using var textures = new TextureStore();
             using var world = new WorldRenderer(textures);
+            if (gl != null && RendererNames.IsSoftware(gl.Renderer)) world.EarlyFlush = gl;
             using var fonts = new FontSet(SystemFontFinder.Find());
             using var sounds = new SoundBank(log);
             var text = new TextRenderer(fonts);
@@ -179,9 +181,8 @@ internal static class WindowLoop
     }
 
     /// <summary>The game's own multisampled buffers, off by default on a software renderer; null where the driver lacks them.</summary>
-    private static MultisampleTarget? OpenMultisampling(QualitySettings quality, Log log)
+    private static MultisampleTarget? OpenMultisampling(GlCalls? gl, QualitySettings quality, Log log)
     {
-        var gl = GlFramebuffers.TryLoad();
         if (gl == null)
         {
             log.Error("Smooth edges are off: the graphics driver does not offer multisampled framebuffers.");

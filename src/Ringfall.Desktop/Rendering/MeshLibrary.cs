@@ -11,6 +11,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Mesh[] mMeshes = new Mesh[(int)MeshKind.Model + 1];
     private readonly Dictionary<uint, Mesh> mPaintedDiscs = new();
+    private readonly Dictionary<CylinderCaps, Mesh> mCylinders = new();
     private readonly Mesh mDiscTop;
     private readonly Mesh mRingTop;
 
@@ -35,6 +36,16 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public Mesh Get(MeshKind kind) => (uint)kind < (uint)mMeshes.Length ? mMeshes[(int)kind] : mMeshes[(int)MeshKind.Box];
 
+    /// <summary>The cylinder with only the caps that show, made on first use.</summary>
+    public Mesh Cylinder(CylinderCaps caps)
+    {
+        if (caps == CylinderCaps.Whole) return Get(MeshKind.Cylinder);
+        if (mCylinders.TryGetValue(caps, out var mesh)) return mesh;
+        mesh = Upload(PrimitiveMeshes.Cylinder(caps));
+        mCylinders[caps] = mesh;
+        return mesh;
+    }
+
     /// <summary>The disc that carries the paint of the texture <paramref name="textureId"/>, made on first use.</summary>
     public Mesh PaintedDisc(uint textureId, in DiscPaint paint)
     {
@@ -51,6 +62,8 @@ internal sealed unsafe class MeshLibrary : IDisposable
         Raylib.UnloadMesh(mDiscTop);
         Raylib.UnloadMesh(mRingTop);
         foreach (var mesh in mPaintedDiscs.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in mCylinders.Values) Raylib.UnloadMesh(mesh);
+        mCylinders.Clear();
         mPaintedDiscs.Clear();
     }
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Ringfall.Engine;
-using static Ringfall.Desktop.GlFramebuffers;
+using static Ringfall.Desktop.GlCalls;
 
 namespace Ringfall.Desktop;
 
@@ -13,7 +13,7 @@ internal sealed class MultisampleTarget : IDisposable
 {
     public const int Samples = 4;
 
-    private readonly GlFramebuffers mGl;
+    private readonly GlCalls mGl;
     private readonly Log mLog;
     private uint mFramebuffer;
     private uint mColor;
@@ -23,7 +23,7 @@ internal sealed class MultisampleTarget : IDisposable
     private bool mBound;
     private bool mResolveChecked;
 
-    public MultisampleTarget(GlFramebuffers gl, Log log)
+    public MultisampleTarget(GlCalls gl, Log log)
     {
         mGl = gl;
         mLog = log;

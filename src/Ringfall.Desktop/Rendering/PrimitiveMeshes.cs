@@ -15,7 +15,7 @@ internal static class PrimitiveMeshes
 
     public static MeshData Build(MeshKind kind) => kind switch
     {
-        MeshKind.Cylinder => Cylinder(),
+        MeshKind.Cylinder => Cylinder(CylinderCaps.Whole),
         MeshKind.Disc => Disc(),
         MeshKind.Ring => Ring(),
         MeshKind.Sphere => Sphere(),
@@ -47,7 +47,8 @@ internal static class PrimitiveMeshes
         }
     }
 
-    public static MeshData Cylinder()
+    /// <summary>The cylinder's side and the caps that show: a top cap with a hole leaves out its middle.</summary>
+    public static MeshData Cylinder(CylinderCaps caps)
     {
         var m = new MeshData();
         for (var i = 0; i < RoundSegments; i++)
@@ -62,9 +63,30 @@ internal static class PrimitiveMeshes
             var e = m.AddVertex(d0 * 0.5f + Vector3.UnitY * 0.5f, d0, new Vector2(u0, 0));
             m.AddQuad(a, b, c, e, n);
         }
-        Cap(m, 0.5f, 0.5f, Vector3.UnitY);
-        Cap(m, -0.5f, 0.5f, -Vector3.UnitY);
+        if (caps.TopHole <= 0) Cap(m, 0.5f, 0.5f, Vector3.UnitY);
+        else if (caps.TopHole < CylinderCaps.Steps) Band(m, 0.5f, 0.5f * caps.TopHole / CylinderCaps.Steps, 0.5f);
+        if (caps.Bottom) Cap(m, -0.5f, 0.5f, -Vector3.UnitY);
         return m;
+    }
+
+    /// <summary>A flat band facing up between two radii, its rings of vertices shared.</summary>
+    private static void Band(MeshData m, float y, float inner, float outer)
+    {
+        const int segments = RoundSegments * 2;
+        var first = m.VertexCount;
+        for (var i = 0; i < segments; i++)
+        {
+            var d = Around(i, segments);
+            var p = d * inner + Vector3.UnitY * y;
+            var q = d * outer + Vector3.UnitY * y;
+            m.AddVertex(p, Vector3.UnitY, Planar(p));
+            m.AddVertex(q, Vector3.UnitY, Planar(q));
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            var j = (i + 1) % segments;
+            m.AddQuad((ushort)(first + 2 * i), (ushort)(first + 2 * i + 1), (ushort)(first + 2 * j + 1), (ushort)(first + 2 * j), Vector3.UnitY);
+        }
     }
 
     public static MeshData Disc(bool bothSides = true)

@@ -20,7 +20,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextureStore mTextures;
     private readonly LitShader mShader;
     private readonly ParticleRenderer mParticles;
-    private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit, bool FromAbove), Batch> mOpaque = new();
+    private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit, bool FromAbove, CylinderCaps Caps), Batch> mOpaque = new();
+    private readonly List<OpaqueCylinder> mCylinders = new();
+    private UprightCylinder[] mUpright = new UprightCylinder[16];
     private readonly List<Batch> mOpaqueOrder = new();
     private readonly List<TransparentItem> mTransparent = new();
     private readonly InstanceBuffer mRun = new();
@@ -45,6 +47,9 @@ internal sealed class WorldRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     public int DrawnObjects { get; private set; }
+
+    /// <summary>Set where the renderer's threads should start on the opaque scene while the rest is still described.</summary>
+    public GlCalls? EarlyFlush { get; set; }
 
     public void Draw(EngineContext context, Vector2 screenSize, float deltaTime)
     {
@@ -77,9 +82,12 @@ internal sealed class WorldRenderer : IDisposable
             var batch = mOpaqueOrder[i];
             if (batch.Instances.Count == 0) continue;
             batch.Instances.SortNearestFirst();
-            DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.FromAbove, batch.Instances);
+            DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.FromAbove, batch.Caps, batch.Instances);
         }
         SkyBackground.DrawBehind(sky, view);
+        // A software renderer fills pixels only once a frame is sent; sending the opaque scene here lets its threads
+        // fill it while the see-through layers, labels and widgets are still being described.
+        EarlyFlush?.Flush();
 
         Rlgl.DisableDepthMask();
         DrawTransparent();
@@ -102,6 +110,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         foreach (var batch in mOpaque.Values) batch.Instances.Clear();
         mTransparent.Clear();
+        mCylinders.Clear();
 
         var renderers = context.Scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -126,21 +135,50 @@ internal sealed class WorldRenderer : IDisposable
                 var flat = renderer.Mesh is MeshKind.Disc or MeshKind.Ring;
                 mTransparent.Add(TransparentItem.Create(world, color, renderer.Mesh, texture, unlit, flat, view.Position, mTransparent.Count));
             }
+            else if (renderer.Mesh == MeshKind.Cylinder)
+            {
+                mCylinders.Add(new OpaqueCylinder(world, color, texture, unlit));
+            }
             else
             {
                 var fromAbove = MeshSides.IsTwoSided(renderer.Mesh) && MeshSides.SeenFromAbove(world, view.Position);
-                var key = (renderer.Mesh, texture.Id, unlit, fromAbove);
-                if (!mOpaque.TryGetValue(key, out var batch))
-                {
-                    batch = new Batch(renderer.Mesh, texture, unlit, fromAbove);
-                    mOpaque[key] = batch;
-                    mOpaqueOrder.Add(batch);
-                }
-                batch.Instances.Add(MeshInstance.Pack(world, color), Vector3.DistanceSquared(centre, view.Position));
+                AddOpaque(renderer.Mesh, texture, unlit, fromAbove, CylinderCaps.Whole, world, color, view.Position);
             }
 
             if (renderer.CastShadow) AddShadow(context, view, world, centre);
         }
+        CollectCylinders(view.Position);
+    }
+
+    /// <summary>Opaque cylinders go to their batches once all are known, each with only the caps that can show.</summary>
+    private void CollectCylinders(Vector3 viewer)
+    {
+        if (mUpright.Length < mCylinders.Count) mUpright = new UprightCylinder[mCylinders.Count * 2];
+        var upright = 0;
+        for (var i = 0; i < mCylinders.Count; i++)
+        {
+            if (UprightCylinder.TryFrom(mCylinders[i].World, out var cylinder)) mUpright[upright++] = cylinder;
+        }
+        var all = mUpright.AsSpan(0, upright);
+        for (var i = 0; i < mCylinders.Count; i++)
+        {
+            var c = mCylinders[i];
+            var caps = UprightCylinder.TryFrom(c.World, out var cylinder) ? CylinderCaps.For(cylinder, all, viewer) : CylinderCaps.Whole;
+            AddOpaque(MeshKind.Cylinder, c.Texture, c.Unlit, false, caps, c.World, c.Color, viewer);
+        }
+    }
+
+    private void AddOpaque(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps, in Matrix4x4 world, Color color,
+        Vector3 viewer)
+    {
+        var key = (mesh, texture.Id, unlit, fromAbove, caps);
+        if (!mOpaque.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(mesh, texture, unlit, fromAbove, caps);
+            mOpaque[key] = batch;
+            mOpaqueOrder.Add(batch);
+        }
+        batch.Instances.Add(MeshInstance.Pack(world, color), Vector3.DistanceSquared(world.Translation, viewer));
     }
 
     /// <summary>Insertion sort on the nearest instance of each batch: a handful of batches, nearly in order already.</summary>
@@ -186,17 +224,17 @@ internal sealed class WorldRenderer : IDisposable
                 i++;
             }
             mShader.SetTowardViewer(first.Flat ? FlatOverlayLift : 0f);
-            DrawInstances(first.Mesh, first.Texture, first.Unlit, first.FromAbove, mRun);
+            DrawInstances(first.Mesh, first.Texture, first.Unlit, first.FromAbove, CylinderCaps.Whole, mRun);
         }
         mShader.SetTowardViewer(0f);
     }
 
-    private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, InstanceBuffer instances)
+    private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps, InstanceBuffer instances)
     {
         mShader.SetUnlit(unlit);
         // A software renderer pays for every triangle on the main thread and for every texture read over a big
         // area: soft spots (shadows, glows) go on a two-triangle square, radial blends (the sea, clouds) in colours.
-        var shape = mMeshes.Get(mesh, fromAbove);
+        var shape = mesh == MeshKind.Cylinder ? mMeshes.Cylinder(caps) : mMeshes.Get(mesh, fromAbove);
         if (mesh == MeshKind.Disc && fromAbove && mTextures.IsSpot(texture))
         {
             shape = mMeshes.SpotSquare;
@@ -212,8 +250,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private sealed class Batch
     {
-        public Batch(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove)
+        public Batch(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps)
         {
+            Caps = caps;
             FromAbove = fromAbove;
             Mesh = mesh;
             Texture = texture;
@@ -224,6 +263,9 @@ internal sealed class WorldRenderer : IDisposable
         public Texture2D Texture { get; }
         public bool Unlit { get; }
         public bool FromAbove { get; }
+        public CylinderCaps Caps { get; }
         public InstanceBuffer Instances { get; } = new();
     }
+
+    private readonly record struct OpaqueCylinder(Matrix4x4 World, Color Color, Texture2D Texture, bool Unlit);
 }

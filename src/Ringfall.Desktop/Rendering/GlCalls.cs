@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap: multisampled renderbuffers, their resolve, and the renderer's name.
+/// The few OpenGL calls raylib does not wrap: multisampled renderbuffers, their resolve, a flush, and the renderer's
+/// name.
 /// Looked up once the window's context exists; <see cref="TryLoad"/> gives null where an entry point cannot be found.
 /// </summary>
-internal sealed unsafe class GlFramebuffers
+internal sealed unsafe class GlCalls
 {
     public const uint Framebuffer = 0x8D40;
     public const uint ReadFramebuffer = 0x8CA8;
@@ -36,8 +37,9 @@ internal sealed unsafe class GlFramebuffers
     private delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> mBlitFramebuffer;
     private delegate* unmanaged<uint, byte*> mGetString;
     private delegate* unmanaged<uint> mGetError;
+    private delegate* unmanaged<void> mFlush;
 
-    private GlFramebuffers()
+    private GlCalls()
     {
     }
 
@@ -45,11 +47,11 @@ internal sealed unsafe class GlFramebuffers
     public static bool Supported => EntryPointFinder() != null;
 
     /// <summary>The entry points of the current context, or null when the platform's loader lacks any of them.</summary>
-    public static GlFramebuffers? TryLoad()
+    public static GlCalls? TryLoad()
     {
         var find = EntryPointFinder();
         if (find == null) return null;
-        var gl = new GlFramebuffers
+        var gl = new GlCalls
         {
             mGenFramebuffers = (delegate* unmanaged<int, uint*, void>)find("glGenFramebuffers"),
             mDeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)find("glDeleteFramebuffers"),
@@ -63,6 +65,7 @@ internal sealed unsafe class GlFramebuffers
             mBlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)find("glBlitFramebuffer"),
             mGetString = (delegate* unmanaged<uint, byte*>)find("glGetString"),
             mGetError = (delegate* unmanaged<uint>)find("glGetError"),
+            mFlush = (delegate* unmanaged<void>)find("glFlush"),
         };
         return gl.IsComplete ? gl : null;
     }
@@ -113,10 +116,13 @@ internal sealed unsafe class GlFramebuffers
 
     public uint GetError() => mGetError();
 
+    /// <summary>Sends what has been drawn so far to the renderer without waiting for it.</summary>
+    public void Flush() => mFlush();
+
     private bool IsComplete =>
         mGenFramebuffers != null && mDeleteFramebuffers != null && mBindFramebuffer != null && mCheckFramebufferStatus != null &&
         mGenRenderbuffers != null && mDeleteRenderbuffers != null && mBindRenderbuffer != null && mRenderbufferStorageMultisample != null &&
-        mFramebufferRenderbuffer != null && mBlitFramebuffer != null && mGetString != null && mGetError != null;
+        mFramebufferRenderbuffer != null && mBlitFramebuffer != null && mGetString != null && mGetError != null && mFlush != null;
 
     /// <summary>
     /// On Linux raylib's own loader exports the pointers it fetched ("glad_glBlitFramebuffer"); Windows asks the
