@@ -8,15 +8,21 @@ internal sealed unsafe class FontFace
 {
     private readonly Dictionary<int, int> mGlyphIndex = new();
     private readonly int mFallback;
+    private readonly int mOutlineOffset;
 
-    public FontFace(Font font)
+    /// <param name="outlineOffset">Rows from each glyph down to its baked outline on the sheet; 0 when it has none.</param>
+    public FontFace(Font font, int outlineOffset = 0)
     {
         Font = font;
+        mOutlineOffset = outlineOffset;
         for (var i = 0; i < font.GlyphCount; i++) mGlyphIndex[font.Glyphs[i].Value] = i;
         mFallback = mGlyphIndex.TryGetValue('?', out var q) ? q : 0;
     }
 
     public Font Font { get; }
+
+    /// <summary>Whether the sheet carries each glyph's outline, baked at the thickness text of this size gets.</summary>
+    public bool HasOutlines => mOutlineOffset > 0;
 
     /// <summary>Width in pixels of <paramref name="text"/>[start, start+length) at <paramref name="pixelSize"/>.</summary>
     public float Measure(ReadOnlySpan<char> text, int start, int length, float pixelSize)
@@ -34,9 +40,11 @@ internal sealed unsafe class FontFace
 
     public float Measure(ReadOnlySpan<char> text, float pixelSize) => Measure(text, 0, text.Length, pixelSize);
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(ReadOnlySpan<char> text, int start, int length, Vector2 position, float pixelSize, Raylib_cs.Color tint)
+    /// <summary>Draws one line with its top-left corner at <paramref name="position"/>: the glyphs, or their baked outlines.</summary>
+    public void Draw(ReadOnlySpan<char> text, int start, int length, Vector2 position, float pixelSize, Raylib_cs.Color tint,
+        bool outlines = false)
     {
+        var below = outlines ? mOutlineOffset : 0;
         var scale = pixelSize / Font.BaseSize;
         var pad = Font.GlyphPadding;
         var x = position.X;
@@ -60,7 +68,7 @@ internal sealed unsafe class FontFace
                     dst.X = MathF.Round(dst.X);
                     dst.Y = MathF.Round(dst.Y);
                 }
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var src = new Rectangle(rec.X - pad, rec.Y - pad + below, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0f, tint);
             }
             x += Advance(index) * scale + Spacing(pixelSize);

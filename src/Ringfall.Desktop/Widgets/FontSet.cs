@@ -80,16 +80,20 @@ internal sealed unsafe class FontSet : IDisposable
             Glyphs = glyphs,
             Recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle))),
         };
-        font.Texture = UploadSheet(glyphs, font.Recs, count);
+        // Up to a size whose outline fits the glyphs' padding, the outlines get a half of the sheet of their own.
+        var outline = GlyphOutline.ThicknessPerPixel * size;
+        var withOutlines = outline + 1f <= GlyphPadding;
+        font.Texture = UploadSheet(glyphs, font.Recs, count, withOutlines ? outline : 0f, out var outlineOffset);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontFace(font);
+        return new FontFace(font, outlineOffset);
     }
 
     /// <summary>
     /// Copies the glyph bitmaps onto one tight sheet and frees them: text draws from the sheet and the glyph
-    /// rectangles alone, and unloading the font later frees the emptied slots harmlessly.
+    /// rectangles alone, and unloading the font later frees the emptied slots harmlessly. With an outline thickness,
+    /// the sheet is twice as tall and each glyph's outline lies <paramref name="outlineOffset"/> rows below it.
     /// </summary>
-    private static Texture2D UploadSheet(GlyphInfo* glyphs, Rectangle* recs, int count)
+    private static Texture2D UploadSheet(GlyphInfo* glyphs, Rectangle* recs, int count, float outline, out int outlineOffset)
     {
         var widths = new int[count];
         var heights = new int[count];
@@ -100,7 +104,9 @@ internal sealed unsafe class FontSet : IDisposable
             heights[i] = glyphs[i].Image.Height;
         }
         var (width, height) = GlyphSheetLayout.Place(widths, heights, GlyphPadding, corners);
-        var length = (nuint)width * (nuint)height * 2;
+        outlineOffset = outline > 0f ? height : 0;
+        var sheetHeight = outline > 0f ? 2 * height : height;
+        var length = (nuint)width * (nuint)sheetHeight * 2;
         var pixels = (byte*)NativeMemory.AllocZeroed(length);
         try
         {
@@ -118,17 +124,33 @@ internal sealed unsafe class FontSet : IDisposable
                         var target = pixels + ((nuint)(y + row) * (nuint)width + (nuint)x) * 2 + 1;
                         for (var column = 0; column < image.Width; column++) target[column * 2] = coverage[row * image.Width + column];
                     }
+                    if (outline > 0f) CopyOutline(new ReadOnlySpan<byte>(coverage, image.Width * image.Height), image.Width, image.Height, outline,
+                        pixels, width, x - GlyphPadding, y - GlyphPadding + height);
                 }
                 recs[i] = new Rectangle(x, y, image.Width, image.Height);
                 Raylib.UnloadImage(image);
                 glyphs[i].Image = default;
             }
-            var sheet = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var sheet = new Image { Data = pixels, Width = width, Height = sheetHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             return Raylib.LoadTextureFromImage(sheet);
         }
         finally
         {
             NativeMemory.Free(pixels);
+        }
+    }
+
+    /// <summary>Bakes a glyph's outline into its cell (the glyph's rectangle and padding) in the sheet's outline half.</summary>
+    private static void CopyOutline(ReadOnlySpan<byte> coverage, int width, int height, float thickness, byte* sheet, int sheetWidth, int left, int top)
+    {
+        var cellWidth = width + 2 * GlyphPadding;
+        var cellHeight = height + 2 * GlyphPadding;
+        var cell = new byte[cellWidth * cellHeight];
+        GlyphOutline.Bake(coverage, width, height, GlyphPadding, thickness, cell);
+        for (var row = 0; row < cellHeight; row++)
+        {
+            var target = sheet + ((nuint)(top + row) * (nuint)sheetWidth + (nuint)left) * 2 + 1;
+            for (var column = 0; column < cellWidth; column++) target[column * 2] = cell[row * cellWidth + column];
         }
     }
 

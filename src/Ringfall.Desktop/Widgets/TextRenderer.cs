@@ -15,10 +15,7 @@ internal sealed class TextRenderer
     private const float ShrinkStep = 0.9f;
     private const int MaxShrinkSteps = 7;
 
-    private static readonly Vector2[] sOutlineDirections =
-    {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    };
+    private static readonly Vector2[] sOutlineDirections = GlyphOutline.Directions;
 
     // A thick outline drawn from eight copies shows their corners; sixteen around a circle stay round.
     private static readonly Vector2[] sRoundOutlineDirections = BuildRound(16);
@@ -81,10 +78,16 @@ internal sealed class TextRenderer
     private static void DrawLine(FontFace face, ReadOnlySpan<char> text, int start, int length, Vector2 at, float pixelSize, Color color,
         bool outline, float alpha)
     {
-        if (outline)
+        if (outline && face.HasOutlines && pixelSize * GlyphOutline.ThicknessPerPixel >= 1f &&
+            pixelSize * GlyphOutline.ThicknessPerPixel < RoundOutlineFrom)
         {
-            var shade = Colors.ToRaylib(new Color(0.05f, 0.06f, 0.1f, 0.8f * color.A), alpha);
-            var thickness = Math.Max(1f, pixelSize * 0.065f);
+            // The copies' strength is in the baked outline; it scales with the text, as the copies' shift does.
+            face.Draw(text, start, length, at, pixelSize, Colors.ToRaylib(new Color(0.05f, 0.06f, 0.1f, color.A), alpha), outlines: true);
+        }
+        else if (outline)
+        {
+            var shade = Colors.ToRaylib(new Color(0.05f, 0.06f, 0.1f, GlyphOutline.CopyStrength * color.A), alpha);
+            var thickness = Math.Max(1f, pixelSize * GlyphOutline.ThicknessPerPixel);
             var directions = thickness >= RoundOutlineFrom ? sRoundOutlineDirections : sOutlineDirections;
             foreach (var d in directions) face.Draw(text, start, length, at + d * thickness, pixelSize, shade);
         }
