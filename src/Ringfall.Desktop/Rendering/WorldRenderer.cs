@@ -23,6 +23,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit, bool FromAbove, CylinderCaps Caps), Batch> mOpaque = new();
     private readonly List<OpaqueCylinder> mCylinders = new();
     private UprightCylinder[] mUpright = new UprightCylinder[16];
+    private int[] mUprightIndex = new int[16];
     private readonly List<Batch> mOpaqueOrder = new();
     private readonly List<TransparentItem> mTransparent = new();
     private readonly InstanceBuffer mRun = new();
@@ -153,17 +154,24 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Opaque cylinders go to their batches once all are known, each with only the caps that can show.</summary>
     private void CollectCylinders(Vector3 viewer)
     {
-        if (mUpright.Length < mCylinders.Count) mUpright = new UprightCylinder[mCylinders.Count * 2];
+        if (mUpright.Length < mCylinders.Count)
+        {
+            mUpright = new UprightCylinder[mCylinders.Count * 2];
+            mUprightIndex = new int[mUpright.Length];
+        }
         var upright = 0;
         for (var i = 0; i < mCylinders.Count; i++)
         {
-            if (UprightCylinder.TryFrom(mCylinders[i].World, out var cylinder)) mUpright[upright++] = cylinder;
+            var stands = UprightCylinder.TryFrom(mCylinders[i].World, out var cylinder);
+            mUprightIndex[i] = stands ? upright : -1;
+            if (stands) mUpright[upright++] = cylinder;
         }
         var all = mUpright.AsSpan(0, upright);
         for (var i = 0; i < mCylinders.Count; i++)
         {
             var c = mCylinders[i];
-            var caps = UprightCylinder.TryFrom(c.World, out var cylinder) ? CylinderCaps.For(cylinder, all, viewer) : CylinderCaps.Whole;
+            var index = mUprightIndex[i];
+            var caps = index >= 0 ? CylinderCaps.For(all[index], all, viewer) : CylinderCaps.Whole;
             AddOpaque(MeshKind.Cylinder, c.Texture, c.Unlit, false, caps, c.World, c.Color, viewer);
         }
     }
