@@ -190,7 +190,10 @@ internal static class WindowLoop
         }
         var renderer = gl.Renderer;
         quality.MsaaByDefault = !RendererNames.IsSoftware(renderer);
-        log.Info(quality.MsaaByDefault ? $"Renderer: {renderer}." : $"Renderer: {renderer}, drawn by the processor: smooth edges are off unless chosen in the settings.");
+        var choice = quality.Msaa ? "on" : "off";
+        log.Info(quality.MsaaByDefault
+            ? $"Renderer: {renderer}. Smooth edges {choice}."
+            : $"Renderer: {renderer}, drawn by the processor, where smooth edges start off unless chosen in the settings. Smooth edges {choice}.");
         return new MultisampleTarget(gl, log);
     }
 
