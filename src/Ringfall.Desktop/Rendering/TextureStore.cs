@@ -20,8 +20,8 @@ internal sealed class TextureStore : IDisposable
     public TextureStore()
     {
         White = Upload(WhitePixels(), 4, 4, false);
-        SoftSpot = Upload(TexturePainter.SoftSpot(64, 0.25f), true);
-        ShadowSpot = Upload(TexturePainter.SoftSpot(64, 0.1f), true);
+        SoftSpot = Upload(TexturePainter.SoftSpot(64, 0.25f), false);
+        ShadowSpot = Upload(TexturePainter.SoftSpot(64, 0.1f), false);
     }
 
     public Texture2D White { get; }
@@ -42,7 +42,10 @@ internal sealed class TextureStore : IDisposable
             Raylib.UnloadTexture(cached.Texture);
             mOwned.Remove(cached.Texture);
         }
-        var texture = Upload(TexturePainter.Paint(design), true);
+        // Without mipmaps, like the spots: the patterns are broad bands that stay clean when shrunk, and a software
+        // renderer spends a good part of a millisecond of its main thread each frame on each mipmapped texture it
+        // draws the world with.
+        var texture = Upload(TexturePainter.Paint(design), false);
         mNamed[name] = (design, texture);
         if (design.Pattern == TexturePattern.Radial) mDiscPaints[texture.Id] = new DiscPaint(design.Base, design.Accent);
         return texture;
