@@ -30,6 +30,17 @@ internal readonly record struct CylinderCaps(int TopHole, bool Bottom)
         var steps = (int)MathF.Floor(Math.Clamp(hole, 0f, 1f) * Steps);
         return new CylinderCaps(steps, viewer.Y <= b.Bottom);
     }
+
+    /// <summary>Whether another cylinder of <paramref name="all"/> (which holds <paramref name="b"/> too) stands on b's axis.</summary>
+    public static bool IsStacked(in UprightCylinder b, ReadOnlySpan<UprightCylinder> all)
+    {
+        var onAxis = 0;
+        foreach (ref readonly var a in all)
+        {
+            if (Vector2.DistanceSquared(a.Axis, b.Axis) <= 1e-6f) onAxis++;
+        }
+        return onAxis > 1;
+    }
 }
 
 /// <summary>A unit cylinder placed upright (its axis vertical, round or oval), in world units.</summary>

@@ -92,9 +92,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    private const uint InstanceLocation = 8;
+
     private readonly Program mPlain;
     private readonly Program mTextured;
     private readonly uint mPlainTextureId;
+    private readonly InstanceStream mStream = new(InstanceLocation);
 
     /// <param name="plainTexture">The all-white texture: meshes with it are drawn without reading a texture.</param>
     public LitShader(Texture2D plainTexture)
@@ -131,8 +134,19 @@ internal sealed unsafe class LitShader : IDisposable
         mTextured.SetTowardViewer(distance);
     }
 
+    /// <summary>Draws instances of <paramref name="mesh"/> in the view of the last <see cref="BeginView"/>; end with <see cref="EndDraws"/>.</summary>
+    public void Draw(in Mesh mesh, Texture2D texture, Matrix4x4[] instances, int count)
+    {
+        var program = texture.Id == mPlainTextureId ? mPlain : mTextured;
+        mStream.Draw(mesh, program.Id, texture.Id, instances, count);
+    }
+
+    /// <summary>Hands the GL state back to raylib after <see cref="Draw"/>s.</summary>
+    public void EndDraws() => mStream.End();
+
     public void Dispose()
     {
+        mStream.Dispose();
         mPlain.Dispose();
         mTextured.Dispose();
     }
@@ -151,6 +165,11 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.EnableBackfaceCulling();
         SetViewer(view.Position);
         SetTowardViewer(0f);
+        // raylib's own draws send their product every call; draws through the stream use this one.
+        var viewProjection = Matrix4x4.Transpose(view.ViewProjection);
+        mPlain.SetViewProjection(viewProjection);
+        mTextured.SetViewProjection(viewProjection);
+        mStream.BeginFrame();
     }
 
     /// <summary>One compiled variant, with its material and the uniforms set each frame; a value is sent only when it changes.</summary>
@@ -160,6 +179,7 @@ internal sealed unsafe class LitShader : IDisposable
         private readonly int mViewPos;
         private readonly int mUnlit;
         private readonly int mTowardViewer;
+        private readonly int mMvp;
         private float mUnlitValue = -1f;
         private float mTowardViewerValue = -1f;
 
@@ -168,7 +188,10 @@ internal sealed unsafe class LitShader : IDisposable
             mShader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
             if (!Raylib.IsShaderValid(mShader)) throw new InvalidOperationException("The mesh shader did not compile.");
             mShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(mShader, "instanceTransform");
-            mShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(mShader, "mvp");
+            mMvp = Raylib.GetShaderLocation(mShader, "mvp");
+            mShader.Locs[(int)ShaderLocationIndex.MatrixMvp] = mMvp;
+            if (Raylib.GetShaderLocationAttrib(mShader, "instanceTransform") != InstanceLocation)
+                throw new InvalidOperationException("The mesh shader's instance matrix is not where the instance stream puts it.");
             mViewPos = Raylib.GetShaderLocation(mShader, "viewPos");
             mUnlit = Raylib.GetShaderLocation(mShader, "unlit");
             mTowardViewer = Raylib.GetShaderLocation(mShader, "towardViewer");
@@ -186,6 +209,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         public Material Material;
+
+        public uint Id => mShader.Id;
+
+        public void SetViewProjection(Matrix4x4 viewProjection) => Raylib.SetShaderValueMatrix(mShader, mMvp, viewProjection);
 
         public void SetViewer(Vector3 position) => Raylib.SetShaderValue(mShader, mViewPos, position, ShaderUniformDataType.Vec3);
 

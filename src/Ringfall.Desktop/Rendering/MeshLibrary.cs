@@ -4,45 +4,56 @@ using Ringfall.Engine;
 namespace Ringfall.Desktop;
 
 /// <summary>
-/// The unit primitives on the GPU, built once, the square that round spots are drawn on, and discs painted in their
-/// vertex colours, one per texture they stand in for. Named models are drawn as boxes.
+/// The unit primitives on the GPU, built once in each <see cref="RoundDetail"/>, the square that round spots are drawn
+/// on, and discs painted in their vertex colours, one per texture they stand in for. Named models are drawn as boxes.
 /// </summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
-    private readonly Mesh[] mMeshes = new Mesh[(int)MeshKind.Model + 1];
+    private const int Kinds = (int)MeshKind.Model + 1;
+
+    private readonly Mesh[] mMeshes = new Mesh[Kinds * RoundDetails.Count];
+    private readonly Mesh[] mDiscTops = new Mesh[RoundDetails.Count];
+    private readonly Mesh[] mRingTops = new Mesh[RoundDetails.Count];
     private readonly Dictionary<uint, Mesh> mPaintedDiscs = new();
-    private readonly Dictionary<CylinderCaps, Mesh> mCylinders = new();
-    private readonly Mesh mDiscTop;
-    private readonly Mesh mRingTop;
+    private readonly Dictionary<(CylinderCaps Caps, RoundDetail Detail), Mesh> mCylinders = new();
 
     public MeshLibrary()
     {
-        for (var kind = MeshKind.Box; kind < MeshKind.Model; kind++) mMeshes[(int)kind] = Upload(PrimitiveMeshes.Build(kind));
-        mMeshes[(int)MeshKind.Model] = mMeshes[(int)MeshKind.Box];
+        var box = Upload(PrimitiveMeshes.Box());
+        for (var detail = 0; detail < RoundDetails.Count; detail++)
+        {
+            for (var kind = MeshKind.Box; kind <= MeshKind.Model; kind++)
+            {
+                mMeshes[detail * Kinds + (int)kind] = kind is MeshKind.Box or MeshKind.Model
+                    ? box
+                    : Upload(PrimitiveMeshes.Build(kind, (RoundDetail)detail));
+            }
+            mDiscTops[detail] = Upload(PrimitiveMeshes.Disc(false, (RoundDetail)detail));
+            mRingTops[detail] = Upload(PrimitiveMeshes.Ring(false, (RoundDetail)detail));
+        }
         SpotSquare = Upload(PrimitiveMeshes.SpotSquare());
-        mDiscTop = Upload(PrimitiveMeshes.Disc(false));
-        mRingTop = Upload(PrimitiveMeshes.Ring(false));
     }
 
     public Mesh SpotSquare { get; }
 
     /// <summary>The primitive, or only its top side for a two-sided one seen from above (half the triangles).</summary>
-    public Mesh Get(MeshKind kind, bool fromAbove) => !fromAbove ? Get(kind) : kind switch
+    public Mesh Get(MeshKind kind, bool fromAbove, RoundDetail detail = RoundDetail.Full) => !fromAbove ? Get(kind, detail) : kind switch
     {
-        MeshKind.Disc => mDiscTop,
-        MeshKind.Ring => mRingTop,
-        _ => Get(kind),
+        MeshKind.Disc => mDiscTops[(int)detail],
+        MeshKind.Ring => mRingTops[(int)detail],
+        _ => Get(kind, detail),
     };
 
-    public Mesh Get(MeshKind kind) => (uint)kind < (uint)mMeshes.Length ? mMeshes[(int)kind] : mMeshes[(int)MeshKind.Box];
+    public Mesh Get(MeshKind kind, RoundDetail detail = RoundDetail.Full) =>
+        mMeshes[(int)detail * Kinds + ((uint)kind < Kinds ? (int)kind : (int)MeshKind.Box)];
 
     /// <summary>The cylinder with only the caps that show, made on first use.</summary>
-    public Mesh Cylinder(CylinderCaps caps)
+    public Mesh Cylinder(CylinderCaps caps, RoundDetail detail = RoundDetail.Full)
     {
-        if (caps == CylinderCaps.Whole) return Get(MeshKind.Cylinder);
-        if (mCylinders.TryGetValue(caps, out var mesh)) return mesh;
-        mesh = Upload(PrimitiveMeshes.Cylinder(caps));
-        mCylinders[caps] = mesh;
+        if (caps == CylinderCaps.Whole) return Get(MeshKind.Cylinder, detail);
+        if (mCylinders.TryGetValue((caps, detail), out var mesh)) return mesh;
+        mesh = Upload(PrimitiveMeshes.Cylinder(caps, detail));
+        mCylinders[(caps, detail)] = mesh;
         return mesh;
     }
 
@@ -57,10 +68,15 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public void Dispose()
     {
-        for (var kind = MeshKind.Box; kind < MeshKind.Model; kind++) Raylib.UnloadMesh(mMeshes[(int)kind]);
+        Raylib.UnloadMesh(Get(MeshKind.Box));
+        for (var i = 0; i < mMeshes.Length; i++)
+        {
+            var kind = (MeshKind)(i % Kinds);
+            if (kind is not (MeshKind.Box or MeshKind.Model)) Raylib.UnloadMesh(mMeshes[i]);
+        }
+        foreach (var mesh in mDiscTops) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in mRingTops) Raylib.UnloadMesh(mesh);
         Raylib.UnloadMesh(SpotSquare);
-        Raylib.UnloadMesh(mDiscTop);
-        Raylib.UnloadMesh(mRingTop);
         foreach (var mesh in mPaintedDiscs.Values) Raylib.UnloadMesh(mesh);
         foreach (var mesh in mCylinders.Values) Raylib.UnloadMesh(mesh);
         mCylinders.Clear();

@@ -11,15 +11,14 @@ namespace Ringfall.Desktop;
 internal static class PrimitiveMeshes
 {
     public const float RingInnerRadius = 0.45f;
-    private const int RoundSegments = 40;
 
-    public static MeshData Build(MeshKind kind) => kind switch
+    public static MeshData Build(MeshKind kind, RoundDetail detail = RoundDetail.Full) => kind switch
     {
-        MeshKind.Cylinder => Cylinder(CylinderCaps.Whole),
-        MeshKind.Disc => Disc(),
-        MeshKind.Ring => Ring(),
-        MeshKind.Sphere => Sphere(),
-        MeshKind.Cone => Cone(),
+        MeshKind.Cylinder => Cylinder(CylinderCaps.Whole, detail),
+        MeshKind.Disc => Disc(true, detail),
+        MeshKind.Ring => Ring(true, detail),
+        MeshKind.Sphere => Sphere(detail),
+        MeshKind.Cone => Cone(detail),
         _ => Box(),
     };
 
@@ -48,31 +47,31 @@ internal static class PrimitiveMeshes
     }
 
     /// <summary>The cylinder's side and the caps that show: a top cap with a hole leaves out its middle.</summary>
-    public static MeshData Cylinder(CylinderCaps caps)
+    public static MeshData Cylinder(CylinderCaps caps, RoundDetail detail = RoundDetail.Full)
     {
         var m = new MeshData();
-        for (var i = 0; i < RoundSegments; i++)
+        var sides = RoundDetails.Segments(detail);
+        for (var i = 0; i < sides; i++)
         {
-            var (d0, d1) = (Around(i), Around(i + 1));
+            var (d0, d1) = (Around(i, sides), Around(i + 1, sides));
             var n = Vector3.Normalize(d0 + d1);
-            var u0 = i / (float)RoundSegments;
-            var u1 = (i + 1) / (float)RoundSegments;
+            var u0 = i / (float)sides;
+            var u1 = (i + 1) / (float)sides;
             var a = m.AddVertex(d0 * 0.5f - Vector3.UnitY * 0.5f, d0, new Vector2(u0, 1));
             var b = m.AddVertex(d1 * 0.5f - Vector3.UnitY * 0.5f, d1, new Vector2(u1, 1));
             var c = m.AddVertex(d1 * 0.5f + Vector3.UnitY * 0.5f, d1, new Vector2(u1, 0));
             var e = m.AddVertex(d0 * 0.5f + Vector3.UnitY * 0.5f, d0, new Vector2(u0, 0));
             m.AddQuad(a, b, c, e, n);
         }
-        if (caps.TopHole <= 0) Cap(m, 0.5f, 0.5f, Vector3.UnitY);
-        else if (caps.TopHole < CylinderCaps.Steps) Band(m, 0.5f, 0.5f * caps.TopHole / CylinderCaps.Steps, 0.5f);
-        if (caps.Bottom) Cap(m, -0.5f, 0.5f, -Vector3.UnitY);
+        if (caps.TopHole <= 0) Cap(m, 0.5f, 0.5f, Vector3.UnitY, sides * 2);
+        else if (caps.TopHole < CylinderCaps.Steps) Band(m, 0.5f, 0.5f * caps.TopHole / CylinderCaps.Steps, 0.5f, sides * 2);
+        if (caps.Bottom) Cap(m, -0.5f, 0.5f, -Vector3.UnitY, sides * 2);
         return m;
     }
 
     /// <summary>A flat band facing up between two radii, its rings of vertices shared.</summary>
-    private static void Band(MeshData m, float y, float inner, float outer)
+    private static void Band(MeshData m, float y, float inner, float outer, int segments)
     {
-        const int segments = RoundSegments * 2;
         var first = m.VertexCount;
         for (var i = 0; i < segments; i++)
         {
@@ -89,22 +88,24 @@ internal static class PrimitiveMeshes
         }
     }
 
-    public static MeshData Disc(bool bothSides = true)
+    public static MeshData Disc(bool bothSides = true, RoundDetail detail = RoundDetail.Full)
     {
         var m = new MeshData();
-        Cap(m, 0f, 0.5f, Vector3.UnitY);
-        if (bothSides) Cap(m, 0f, 0.5f, -Vector3.UnitY);
+        var segments = RoundDetails.Segments(detail) * 2;
+        Cap(m, 0f, 0.5f, Vector3.UnitY, segments);
+        if (bothSides) Cap(m, 0f, 0.5f, -Vector3.UnitY, segments);
         return m;
     }
 
-    public static MeshData Ring(bool bothSides = true)
+    public static MeshData Ring(bool bothSides = true, RoundDetail detail = RoundDetail.Full)
     {
         var m = new MeshData();
+        var segments = RoundDetails.Segments(detail) * 2;
         foreach (var n in bothSides ? new[] { Vector3.UnitY, -Vector3.UnitY } : new[] { Vector3.UnitY })
         {
-            for (var i = 0; i < RoundSegments * 2; i++)
+            for (var i = 0; i < segments; i++)
             {
-                var (d0, d1) = (Around(i, RoundSegments * 2), Around(i + 1, RoundSegments * 2));
+                var (d0, d1) = (Around(i, segments), Around(i + 1, segments));
                 var a = m.AddVertex(d0 * RingInnerRadius, n, Planar(d0 * RingInnerRadius));
                 var b = m.AddVertex(d0 * 0.5f, n, Planar(d0 * 0.5f));
                 var c = m.AddVertex(d1 * 0.5f, n, Planar(d1 * 0.5f));
@@ -115,10 +116,10 @@ internal static class PrimitiveMeshes
         return m;
     }
 
-    public static MeshData Sphere()
+    public static MeshData Sphere(RoundDetail detail = RoundDetail.Full)
     {
-        const int rings = 18;
-        const int segments = 32;
+        var rings = RoundDetails.SphereRings(detail);
+        var segments = RoundDetails.SphereSegments(detail);
         var m = new MeshData();
         for (var r = 0; r <= rings; r++)
         {
@@ -146,22 +147,23 @@ internal static class PrimitiveMeshes
         return m;
     }
 
-    public static MeshData Cone()
+    public static MeshData Cone(RoundDetail detail = RoundDetail.Full)
     {
         var m = new MeshData();
         var apex = Vector3.UnitY * 0.5f;
-        for (var i = 0; i < RoundSegments; i++)
+        var sides = RoundDetails.Segments(detail);
+        for (var i = 0; i < sides; i++)
         {
-            var (d0, d1) = (Around(i), Around(i + 1));
+            var (d0, d1) = (Around(i, sides), Around(i + 1, sides));
             var mid = Vector3.Normalize(d0 + d1);
             // Slope normal of a cone with radius 0.5 and height 1.
             Vector3 SideNormal(Vector3 d) => Vector3.Normalize(new Vector3(d.X, 0.5f, d.Z));
-            var a = m.AddVertex(d0 * 0.5f - Vector3.UnitY * 0.5f, SideNormal(d0), new Vector2(i / (float)RoundSegments, 1));
-            var b = m.AddVertex(d1 * 0.5f - Vector3.UnitY * 0.5f, SideNormal(d1), new Vector2((i + 1) / (float)RoundSegments, 1));
-            var c = m.AddVertex(apex, SideNormal(mid), new Vector2((i + 0.5f) / RoundSegments, 0));
+            var a = m.AddVertex(d0 * 0.5f - Vector3.UnitY * 0.5f, SideNormal(d0), new Vector2(i / (float)sides, 1));
+            var b = m.AddVertex(d1 * 0.5f - Vector3.UnitY * 0.5f, SideNormal(d1), new Vector2((i + 1) / (float)sides, 1));
+            var c = m.AddVertex(apex, SideNormal(mid), new Vector2((i + 0.5f) / sides, 0));
             m.AddTriangle(a, b, c, SideNormal(mid));
         }
-        Cap(m, -0.5f, 0.5f, -Vector3.UnitY);
+        Cap(m, -0.5f, 0.5f, -Vector3.UnitY, sides * 2);
         return m;
     }
 
@@ -171,7 +173,7 @@ internal static class PrimitiveMeshes
     /// </summary>
     public static MeshData PaintedDisc(in DiscPaint paint)
     {
-        const int segments = RoundSegments * 2;
+        var segments = RoundDetails.Segments(RoundDetail.Full) * 2;
         var m = new MeshData();
         var centre = m.AddVertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f), paint.At(0f));
         var rim = paint.At(1f);
@@ -201,9 +203,8 @@ internal static class PrimitiveMeshes
 
     // The rim vertices are shared by neighbouring triangles: they agree in position, normal and texture point, and
     // each is then shaded once instead of twice.
-    private static void Cap(MeshData m, float y, float radius, Vector3 n)
+    private static void Cap(MeshData m, float y, float radius, Vector3 n, int segments)
     {
-        const int segments = RoundSegments * 2;
         var centre = m.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         for (var i = 0; i < segments; i++)
         {
@@ -213,7 +214,7 @@ internal static class PrimitiveMeshes
         for (var i = 0; i < segments; i++) m.AddTriangle(centre, (ushort)(centre + 1 + i), (ushort)(centre + 1 + (i + 1) % segments), n);
     }
 
-    private static Vector3 Around(int i, int count = RoundSegments)
+    private static Vector3 Around(int i, int count)
     {
         var angle = 2f * MathF.PI * i / count;
         return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));

@@ -20,7 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextureStore mTextures;
     private readonly LitShader mShader;
     private readonly ParticleRenderer mParticles;
-    private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit, bool FromAbove, CylinderCaps Caps), Batch> mOpaque = new();
+    private readonly Dictionary<(MeshKind Mesh, uint Texture, bool Unlit, bool FromAbove, CylinderCaps Caps, RoundDetail Detail), Batch> mOpaque = new();
     private readonly List<OpaqueCylinder> mCylinders = new();
     private UprightCylinder[] mUpright = new UprightCylinder[16];
     private int[] mUprightIndex = new int[16];
@@ -83,8 +83,9 @@ internal sealed class WorldRenderer : IDisposable
             var batch = mOpaqueOrder[i];
             if (batch.Instances.Count == 0) continue;
             batch.Instances.SortNearestFirst();
-            DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.FromAbove, batch.Caps, batch.Instances);
+            DrawInstances(batch.Mesh, batch.Texture, batch.Unlit, batch.FromAbove, batch.Caps, batch.Detail, batch.Instances);
         }
+        mShader.EndDraws();
         SkyBackground.DrawBehind(sky, view);
         // A software renderer fills pixels only once a frame is sent; sending the opaque scene here lets its threads
         // fill it while the see-through layers, labels and widgets are still being described.
@@ -92,6 +93,7 @@ internal sealed class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         DrawTransparent();
+        mShader.EndDraws();
         Rlgl.DisableBackfaceCulling();
         mParticles.DrawBillboards(view);
         Rlgl.DrawRenderBatchActive();
@@ -138,12 +140,13 @@ internal sealed class WorldRenderer : IDisposable
             }
             else if (renderer.Mesh == MeshKind.Cylinder)
             {
-                mCylinders.Add(new OpaqueCylinder(world, color, texture, unlit));
+                mCylinders.Add(new OpaqueCylinder(world, color, texture, unlit, DetailFor(radius, centre, view)));
             }
             else
             {
                 var fromAbove = MeshSides.IsTwoSided(renderer.Mesh) && MeshSides.SeenFromAbove(world, view.Position);
-                AddOpaque(renderer.Mesh, texture, unlit, fromAbove, CylinderCaps.Whole, world, color, view.Position);
+                var detail = renderer.Mesh is MeshKind.Box or MeshKind.Model ? RoundDetail.Full : DetailFor(radius, centre, view);
+                AddOpaque(renderer.Mesh, texture, unlit, fromAbove, CylinderCaps.Whole, detail, world, color, view.Position);
             }
 
             if (renderer.CastShadow) AddShadow(context, view, world, centre);
@@ -172,17 +175,22 @@ internal sealed class WorldRenderer : IDisposable
             var c = mCylinders[i];
             var index = mUprightIndex[i];
             var caps = index >= 0 ? CylinderCaps.For(all[index], all, viewer) : CylinderCaps.Whole;
-            AddOpaque(MeshKind.Cylinder, c.Texture, c.Unlit, false, caps, c.World, c.Color, viewer);
+            // A stack's holes are cut to the full outline of the cylinder above; a coarser cut there would open gaps.
+            var detail = index >= 0 && CylinderCaps.IsStacked(all[index], all) ? RoundDetail.Full : c.Detail;
+            AddOpaque(MeshKind.Cylinder, c.Texture, c.Unlit, false, caps, detail, c.World, c.Color, viewer);
         }
     }
 
-    private void AddOpaque(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps, in Matrix4x4 world, Color color,
-        Vector3 viewer)
+    private static RoundDetail DetailFor(float radius, Vector3 centre, in SceneView view) =>
+        RoundDetails.For(RoundDetails.ProjectedRadius(radius, Vector3.Distance(centre, view.Position), view.FieldOfViewY, view.ScreenSize.Y));
+
+    private void AddOpaque(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps, RoundDetail detail,
+        in Matrix4x4 world, Color color, Vector3 viewer)
     {
-        var key = (mesh, texture.Id, unlit, fromAbove, caps);
+        var key = (mesh, texture.Id, unlit, fromAbove, caps, detail);
         if (!mOpaque.TryGetValue(key, out var batch))
         {
-            batch = new Batch(mesh, texture, unlit, fromAbove, caps);
+            batch = new Batch(mesh, texture, unlit, fromAbove, caps, detail);
             mOpaque[key] = batch;
             mOpaqueOrder.Add(batch);
         }
@@ -232,17 +240,18 @@ internal sealed class WorldRenderer : IDisposable
                 i++;
             }
             mShader.SetTowardViewer(first.Flat ? FlatOverlayLift : 0f);
-            DrawInstances(first.Mesh, first.Texture, first.Unlit, first.FromAbove, CylinderCaps.Whole, mRun);
+            DrawInstances(first.Mesh, first.Texture, first.Unlit, first.FromAbove, CylinderCaps.Whole, RoundDetail.Full, mRun);
         }
         mShader.SetTowardViewer(0f);
     }
 
-    private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps, InstanceBuffer instances)
+    private void DrawInstances(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps, RoundDetail detail,
+        InstanceBuffer instances)
     {
         mShader.SetUnlit(unlit);
         // A software renderer pays for every triangle on the main thread and for every texture read over a big
         // area: soft spots (shadows, glows) go on a two-triangle square, radial blends (the sea, clouds) in colours.
-        var shape = mesh == MeshKind.Cylinder ? mMeshes.Cylinder(caps) : mMeshes.Get(mesh, fromAbove);
+        var shape = mesh == MeshKind.Cylinder ? mMeshes.Cylinder(caps, detail) : mMeshes.Get(mesh, fromAbove, detail);
         if (mesh == MeshKind.Disc && fromAbove && mTextures.IsSpot(texture))
         {
             shape = mMeshes.SpotSquare;
@@ -252,15 +261,16 @@ internal sealed class WorldRenderer : IDisposable
             shape = mMeshes.PaintedDisc(texture.Id, paint);
             texture = mTextures.White;
         }
-        Raylib.DrawMeshInstanced(shape, mShader.MaterialFor(texture), instances.Items, instances.Count);
+        mShader.Draw(shape, texture, instances.Items, instances.Count);
         DrawCalls++;
     }
 
     private sealed class Batch
     {
-        public Batch(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps)
+        public Batch(MeshKind mesh, Texture2D texture, bool unlit, bool fromAbove, CylinderCaps caps, RoundDetail detail)
         {
             Caps = caps;
+            Detail = detail;
             FromAbove = fromAbove;
             Mesh = mesh;
             Texture = texture;
@@ -272,8 +282,9 @@ internal sealed class WorldRenderer : IDisposable
         public bool Unlit { get; }
         public bool FromAbove { get; }
         public CylinderCaps Caps { get; }
+        public RoundDetail Detail { get; }
         public InstanceBuffer Instances { get; } = new();
     }
 
-    private readonly record struct OpaqueCylinder(Matrix4x4 World, Color Color, Texture2D Texture, bool Unlit);
+    private readonly record struct OpaqueCylinder(Matrix4x4 World, Color Color, Texture2D Texture, bool Unlit, RoundDetail Detail);
 }

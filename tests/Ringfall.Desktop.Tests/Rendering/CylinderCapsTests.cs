@@ -46,6 +46,18 @@ public class CylinderCapsTests
     }
 
     [Fact]
+    public void Only_cylinders_sharing_an_axis_with_another_count_as_a_stack()
+    {
+        var surface = Upright(40f, 0f, 0.5f);
+        var rim = Upright(48f, -0.001f, 0.5f);
+        var post = Upright(0.5f, 2f, 1f, x: 10f);
+
+        Assert.True(CylinderCaps.IsStacked(rim, [surface, rim, post]));
+        Assert.True(CylinderCaps.IsStacked(surface, [surface, rim, post]));
+        Assert.False(CylinderCaps.IsStacked(post, [surface, rim, post]));
+    }
+
+    [Fact]
     public void A_cylinder_with_a_hole_in_its_top_keeps_only_the_band_outside_it()
     {
         var mesh = PrimitiveMeshes.Cylinder(new CylinderCaps(32, false));

@@ -5,13 +5,22 @@ namespace Ringfall.Desktop.Tests;
 
 public class GeometryTests
 {
-    public static TheoryData<MeshKind> ClosedShapes => new() { MeshKind.Box, MeshKind.Cylinder, MeshKind.Sphere, MeshKind.Cone };
+    // Details as numbers: the detail type is the program's own.
+    public static TheoryData<MeshKind, int> ClosedShapes()
+    {
+        var data = new TheoryData<MeshKind, int> { { MeshKind.Box, (int)RoundDetail.Full } };
+        foreach (var kind in new[] { MeshKind.Cylinder, MeshKind.Sphere, MeshKind.Cone })
+        {
+            for (var detail = 0; detail < RoundDetails.Count; detail++) data.Add(kind, detail);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]
-    public void Closed_primitives_face_outward_and_fit_the_unit_size(MeshKind kind)
+    public void Closed_primitives_face_outward_and_fit_the_unit_size(MeshKind kind, int detail)
     {
-        var mesh = PrimitiveMeshes.Build(kind);
+        var mesh = PrimitiveMeshes.Build(kind, (RoundDetail)detail);
 
         Assert.True(mesh.TriangleCount >= 12);
         for (var t = 0; t < mesh.TriangleCount; t++)
@@ -32,11 +41,13 @@ public class GeometryTests
     }
 
     [Theory]
-    [InlineData(MeshKind.Disc)]
-    [InlineData(MeshKind.Ring)]
-    public void Flat_primitives_lie_in_the_xz_plane_and_show_both_sides(MeshKind kind)
+    [InlineData(MeshKind.Disc, (int)RoundDetail.Full)]
+    [InlineData(MeshKind.Disc, (int)RoundDetail.Low)]
+    [InlineData(MeshKind.Ring, (int)RoundDetail.Full)]
+    [InlineData(MeshKind.Ring, (int)RoundDetail.Low)]
+    public void Flat_primitives_lie_in_the_xz_plane_and_show_both_sides(MeshKind kind, int detail)
     {
-        var mesh = PrimitiveMeshes.Build(kind);
+        var mesh = PrimitiveMeshes.Build(kind, (RoundDetail)detail);
 
         Assert.All(mesh.Positions, p => Assert.Equal(0f, p.Y));
         int up = 0, down = 0;
