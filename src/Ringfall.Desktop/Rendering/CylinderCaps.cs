@@ -22,7 +22,7 @@ internal readonly record struct CylinderCaps(int TopHole, bool Bottom)
         var hole = 0f;
         foreach (ref readonly var a in others)
         {
-            if (Vector2.DistanceSquared(a.Axis, b.Axis) > 1e-6f) continue;
+            if (!a.SharesAxisWith(b)) continue;
             // b's top lies inside a's solid (not level with a's top, where the two would fight over the pixels).
             if (b.Top >= a.Top || b.Top < a.Bottom - 1e-3f) continue;
             hole = Math.Max(hole, a.MinRadius / b.MaxRadius);
@@ -37,7 +37,7 @@ internal readonly record struct CylinderCaps(int TopHole, bool Bottom)
         var onAxis = 0;
         foreach (ref readonly var a in all)
         {
-            if (Vector2.DistanceSquared(a.Axis, b.Axis) <= 1e-6f) onAxis++;
+            if (a.SharesAxisWith(b)) onAxis++;
         }
         return onAxis > 1;
     }
@@ -62,4 +62,6 @@ internal readonly record struct UprightCylinder(Vector2 Axis, float Top, float B
             Math.Min(rx, rz), Math.Max(rx, rz));
         return true;
     }
+
+    public bool SharesAxisWith(in UprightCylinder other) => Vector2.DistanceSquared(Axis, other.Axis) <= 1e-6f;
 }
